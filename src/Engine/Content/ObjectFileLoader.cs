@@ -1,0 +1,207 @@
+using System.Globalization;
+using System.Numerics;
+using YamlDotNet.Core;
+using YamlDotNet.RepresentationModel;
+
+namespace Hexfront.Engine;
+
+/// <summary>
+/// Reads scene files (a mapping with "objects": a list of objects) and template files (one object) into
+/// objects. An object has name, tag, layer, active, position, rotation (Euler degrees), scale, template,
+/// components (each with "type" and field values) and children. Errors name the file and the line.
+/// </summary>
+public static class ObjectFileLoader
+{
+    private static readonly Dictionary<string, IObjectExpander> expanders = [];
+
+    public static void RegisterExpander(IObjectExpander expander) => expanders[expander.Name] = expander;
+
+    private static readonly HashSet<string> objectKeys = ["name", "tag", "layer", "active", "position", "rotation", "scale", "template", "components", "children"];
+
+    // ---------- entry points ----------
+
+    internal static List<string> ReadSceneList(string yaml, string file)
+    {
+        var root = ParseRoot(yaml, file);
+        if (root is not YamlMappingNode m || !m.Children.TryGetValue(new YamlScalarNode("scenes"), out var list) || list is not YamlSequenceNode seq)
+            throw new ContentException($"{file}: expected a mapping with a list named 'scenes'");
+        return seq.Children.Select(n => Scalar(n, file, "scenes")).ToList();
+    }
+
+    /// <summary>Builds a scene's objects into <paramref name="scene"/>, unwoken.</summary>
+    public static List<SceneObject> BuildScene(string yaml, string file, Scene scene)
+    {
+        var root = ParseRoot(yaml, file);
+        if (root is not YamlMappingNode m) throw new ContentException($"{file}: a scene file is a mapping with a list named 'objects'");
+        var specs = new List<ObjectSpec>();
+        foreach (var (k, v) in m.Children)
+        {
+            var key = Scalar(k, file, "key");
+            if (key != "objects") throw new ContentException($"{At(file, k)}: unknown scene key '{key}' (expected 'objects')");
+            if (v is not YamlSequenceNode seq) throw new ContentException($"{At(file, v)}: 'objects' must be a list");
+            foreach (var item in seq) specs.AddRange(ReadEntry(item, file));
+        }
+        return Build(specs, file, scene);
+    }
+
+    /// <summary>Builds a template's stored tree: one object, never woken.</summary>
+    public static SceneObject LoadTemplate(string yaml, string file)
+    {
+        var root = ParseRoot(yaml, file);
+        var spec = ReadObject(root, file);
+        return Build([spec], file, null)[0];
+    }
+
+    /// <summary>Builds objects from specs: first every object and component, then every field, so references resolve.</summary>
+    public static List<SceneObject> Build(List<ObjectSpec> specs, string file, Scene? scene)
+    {
+        var pending = new List<(Component c, ComponentSpec spec)>();
+        var roots = specs.Select(s => Create(s, file, scene, null, pending)).ToList();
+        var ctx = new BindContext(file, roots);
+        foreach (var (c, spec) in pending)
+            foreach (var (field, value) in spec.Fields)
+                FieldBinder.Assign(c, field, value, ctx, spec.Where);
+        return roots;
+    }
+
+    // ---------- reading ----------
+
+    private static YamlNode ParseRoot(string yaml, string file)
+    {
+        try
+        {
+            var stream = new YamlStream();
+            stream.Load(new StringReader(yaml));
+            if (stream.Documents.Count == 0) throw new ContentException($"{file}: the file is empty");
+            return stream.Documents[0].RootNode;
+        }
+        catch (YamlException ex)
+        {
+            throw new ContentException($"{file}:{ex.Start.Line}: {ex.Message}", ex);
+        }
+    }
+
+    internal static string At(string file, YamlNode node) => $"{file}:{node.Start.Line}";
+
+    internal static string Scalar(YamlNode node, string file, string what) =>
+        node is YamlScalarNode s ? s.Value ?? "" : throw new ContentException($"{At(file, node)}: '{what}' must be a single value");
+
+    private static IEnumerable<ObjectSpec> ReadEntry(YamlNode node, string file)
+    {
+        if (node is YamlMappingNode m && m.Children.TryGetValue(new YamlScalarNode("expand"), out var e))
+        {
+            var name = Scalar(e, file, "expand");
+            if (!expanders.TryGetValue(name, out var ex)) throw new ContentException($"{At(file, node)}: unknown expander '{name}'");
+            return ex.Expand(m, At(file, node));
+        }
+        return [ReadObject(node, file)];
+    }
+
+    public static ObjectSpec ReadObject(YamlNode node, string file)
+    {
+        if (node is not YamlMappingNode m) throw new ContentException($"{At(file, node)}: an object must be a mapping");
+        var spec = new ObjectSpec { Where = At(file, node) };
+        foreach (var (k, v) in m.Children)
+        {
+            var key = Scalar(k, file, "key");
+            switch (key)
+            {
+                case "name": spec.Name = Scalar(v, file, key); break;
+                case "tag": spec.Tag = Scalar(v, file, key); break;
+                case "layer":
+                    var layer = (int)FieldBinder.Convert(typeof(int), v, null, At(file, v), key)!;
+                    if (layer is < 0 or > 31) throw new ContentException($"{At(file, v)}: layer {layer} is outside 0 to 31");
+                    spec.Layer = layer; break;
+                case "active": spec.Active = (bool)FieldBinder.Convert(typeof(bool), v, null, At(file, v), key)!; break;
+                case "position": spec.Position = (Vector3)FieldBinder.Convert(typeof(Vector3), v, null, At(file, v), key)!; break;
+                case "rotation": spec.Rotation = (Vector3)FieldBinder.Convert(typeof(Vector3), v, null, At(file, v), key)!; break;
+                case "scale": spec.Scale = (Vector3)FieldBinder.Convert(typeof(Vector3), v, null, At(file, v), key)!; break;
+                case "template": spec.Template = Scalar(v, file, key); break;
+                case "components":
+                    if (v is not YamlSequenceNode cs) throw new ContentException($"{At(file, v)}: 'components' must be a list");
+                    foreach (var c in cs) spec.Components.Add(ReadComponent(c, file));
+                    break;
+                case "children":
+                    if (v is not YamlSequenceNode ch) throw new ContentException($"{At(file, v)}: 'children' must be a list");
+                    foreach (var c in ch) spec.Children.AddRange(ReadEntry(c, file));
+                    break;
+                default:
+                    throw new ContentException($"{At(file, k)}: unknown object key '{key}' (known: {string.Join(", ", objectKeys)})");
+            }
+        }
+        return spec;
+    }
+
+    private static ComponentSpec ReadComponent(YamlNode node, string file)
+    {
+        if (node is not YamlMappingNode m) throw new ContentException($"{At(file, node)}: a component must be a mapping with a 'type'");
+        string? type = null;
+        var fields = new List<(string, object?)>();
+        foreach (var (k, v) in m.Children)
+        {
+            var key = Scalar(k, file, "key");
+            if (key == "type") type = Scalar(v, file, key);
+            else fields.Add((key, v));
+        }
+        if (type is null) throw new ContentException($"{At(file, node)}: a component needs a 'type'");
+        return new ComponentSpec { Type = type, Fields = fields, Where = At(file, node) };
+    }
+
+    // ---------- building ----------
+
+    private static SceneObject Create(ObjectSpec spec, string file, Scene? scene, SceneObject? parent, List<(Component, ComponentSpec)> pending)
+    {
+        SceneObject o;
+        if (spec.Template is { } path)
+        {
+            var proto = Templates.Load(path) ?? throw new ContentException($"{spec.Where}: template '{path}' could not be loaded");
+            o = Cloner.Clone(proto, parent is null ? scene : null, out _);
+            if (spec.Name != "SceneObject") o.Name = spec.Name;
+        }
+        else o = new SceneObject(spec.Name, parent is null ? scene : null);
+
+        if (parent is not null) o.SetParentRaw(parent);
+        if (spec.Tag is not null) o.Tag = spec.Tag;
+        if (spec.Layer is { } l) o.Layer = l;
+        if (!spec.Active) o.SetActiveRaw(false);
+        if (spec.Position is { } p) o.Transform.LocalPosition = p;
+        if (spec.Rotation is { } r) o.Transform.LocalEulerAngles = r;
+        if (spec.Scale is { } s) o.Transform.LocalScale = s;
+
+        foreach (var cs in spec.Components)
+        {
+            Type? type;
+            try { type = TypeRegistry.FindComponent(cs.Type); }
+            catch (ContentException ex) { throw new ContentException($"{cs.Where}: {ex.Message}"); }
+            if (type is null) throw new ContentException($"{cs.Where}: unknown component type '{cs.Type}'");
+            // Over a template, a component of a type it already has is adjusted rather than added again.
+            var c = spec.Template is not null ? o.GetComponent(type) : null;
+            if (c is null)
+            {
+                c = (Component)Activator.CreateInstance(type, nonPublic: true)!;
+                o.Attach(c);
+            }
+            pending.Add((c, cs));
+        }
+        foreach (var child in spec.Children) Create(child, file, scene, o, pending);
+        return o;
+    }
+}
+
+/// <summary>Resolves references by path among the objects of one file.</summary>
+internal sealed class BindContext(string file, List<SceneObject> roots)
+{
+    public string File { get; } = file;
+
+    public SceneObject? FindPath(string path)
+    {
+        path = path.Trim('/');
+        if (roots.Count == 1 && (path == "" || path == ".")) return roots[0];
+        var parts = path.Split('/', 2);
+        foreach (var r in roots)
+            if (r.Name == parts[0]) return parts.Length == 1 ? r : r.FindChild(parts[1]);
+        // In a template, paths may also start below the root.
+        if (roots.Count == 1) return roots[0].FindChild(path);
+        return null;
+    }
+}

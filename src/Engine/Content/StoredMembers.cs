@@ -1,0 +1,45 @@
+using System.Reflection;
+
+namespace Hexfront.Engine;
+
+/// <summary>
+/// The members that data files set and instantiate copies: public fields and members marked
+/// <see cref="StoredAttribute"/>, minus those marked <see cref="NotStoredAttribute"/>.
+/// </summary>
+internal sealed class StoredMember
+{
+    public required string Name { get; init; }
+    public required Type Type { get; init; }
+    public required Func<object, object?> Get { get; init; }
+    public required Action<object, object?> Set { get; init; }
+
+    private static readonly Dictionary<Type, Dictionary<string, StoredMember>> cache = [];
+
+    public static IReadOnlyDictionary<string, StoredMember> Of(Type type)
+    {
+        lock (cache)
+        {
+            if (cache.TryGetValue(type, out var found)) return found;
+            var map = new Dictionary<string, StoredMember>(StringComparer.Ordinal);
+            for (var t = type; t is not null && t != typeof(object) && t != typeof(EngineObject); t = t.BaseType)
+            {
+                const BindingFlags f = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+                foreach (var fi in t.GetFields(f))
+                {
+                    if (fi.IsInitOnly || fi.IsLiteral || fi.IsDefined(typeof(NotStoredAttribute))) continue;
+                    if (fi.Name.Contains('<')) continue; // compiler-made backing fields
+                    if (!fi.IsPublic && !fi.IsDefined(typeof(StoredAttribute))) continue;
+                    if (t == typeof(Component)) continue;
+                    map.TryAdd(fi.Name, new StoredMember { Name = fi.Name, Type = fi.FieldType, Get = fi.GetValue, Set = fi.SetValue });
+                }
+                foreach (var pi in t.GetProperties(f))
+                {
+                    if (!pi.IsDefined(typeof(StoredAttribute)) || !pi.CanRead || !pi.CanWrite || pi.GetIndexParameters().Length > 0) continue;
+                    map.TryAdd(pi.Name, new StoredMember { Name = pi.Name, Type = pi.PropertyType, Get = pi.GetValue, Set = pi.SetValue });
+                }
+            }
+            cache[type] = map;
+            return map;
+        }
+    }
+}

@@ -1,0 +1,449 @@
+using System.Reflection;
+
+namespace Hexfront.Engine;
+
+/// <summary>Engine-wide services that tick with the frame (tweens, particles, bodies, input, GUI).</summary>
+public interface IEngineSystem
+{
+    /// <summary>Before the fixed steps and updates of a frame (input polling).</summary>
+    void BeginFrame() { }
+    /// <summary>After the components' fixed steps, once per fixed step.</summary>
+    void FixedStep() { }
+    /// <summary>After updates, routines and timers, before late updates.</summary>
+    void Frame() { }
+    /// <summary>Before and after the components' GUI pass.</summary>
+    void BeginGui() { }
+    void EndGui() { }
+    /// <summary>When the non-kept scenes are about to be unloaded.</summary>
+    void SceneUnloading() { }
+}
+
+/// <summary>
+/// Everything live in the engine: the loaded scenes, the component schedules, timers, routines and
+/// pending destructions. One per engine; tests make a fresh one with <see cref="Reset"/>.
+/// </summary>
+public sealed partial class World
+{
+    public static World Current { get; private set; } = new();
+
+    /// <summary>Drops every scene, object, timer and routine and starts a clean engine (tests and the host's start).</summary>
+    public static World Reset()
+    {
+        Current = new World();
+        return Current;
+    }
+
+    internal readonly Clock Clock = new();
+    internal readonly RoutineScheduler Routines = new();
+    internal readonly TimerSet Timers = new();
+    internal readonly List<Scene> scenes = [];
+    internal readonly Scene KeepScene = new("KeepAcrossLoads", -1);
+    private readonly List<IEngineSystem> systems = [];
+
+    private readonly Schedule updates = new(), fixedSteps = new(), lateUpdates = new(), guis = new();
+    private readonly List<Component> pendingStart = [];
+    private readonly List<(EngineObject target, double due)> destroyQueue = [];
+    private long nextSequence;
+    private bool pendingStartDirty;
+
+    internal World()
+    {
+        var first = new Scene("Untitled", -1);
+        scenes.Add(first);
+    }
+
+    public Scene ActiveScene => scenes[0];
+
+    public IReadOnlyList<Scene> LoadedScenes => scenes;
+
+    internal IEnumerable<SceneObject> AllRoots()
+    {
+        foreach (var s in scenes.ToArray())
+            foreach (var r in s.Roots.ToArray()) yield return r;
+        foreach (var r in KeepScene.Roots.ToArray()) yield return r;
+    }
+
+    public void AddSystem(IEngineSystem system) { if (!systems.Contains(system)) systems.Add(system); }
+    public T? GetSystem<T>() where T : class, IEngineSystem => systems.OfType<T>().FirstOrDefault();
+    public void RemoveSystem(IEngineSystem system) => systems.Remove(system);
+
+    // ---------- lifecycle ----------
+
+    /// <summary>Wakes the given components in execution order, then enables them and queues their start.</summary>
+    internal void WakeAll(IEnumerable<Component> batch)
+    {
+        var list = batch.Where(c => !c.woken && !c.IsDestroyed).ToList();
+        list.Sort((a, b) => ExecutionOrder.Of(a.GetType()).CompareTo(ExecutionOrder.Of(b.GetType())));
+        foreach (var c in list)
+        {
+            if (c.IsDestroyed || c.woken || !c.SceneObject.ActiveInHierarchy) continue;
+            c.woken = true;
+            c.sequence = ++nextSequence;
+            Register(c);
+            Safe(c, static x => x.Wake());
+            if (c.Enabled && !c.IsDestroyed && c.SceneObject.ActiveInHierarchy && !c.enableCalled)
+            {
+                c.enableCalled = true;
+                Safe(c, static x => x.OnEnable());
+            }
+            pendingStart.Add(c);
+            pendingStartDirty = true;
+        }
+    }
+
+    internal void OnActivated(SceneObject root)
+    {
+        var toWake = new List<Component>();
+        var toEnable = new List<Component>();
+        foreach (var o in root.SelfAndDescendants())
+        {
+            if (!o.ActiveInHierarchy) continue;
+            foreach (var c in o.components)
+            {
+                if (c.IsDestroyed) continue;
+                if (!c.woken) toWake.Add(c);
+                else if (c.Enabled && !c.enableCalled) toEnable.Add(c);
+            }
+        }
+        WakeAll(toWake);
+        foreach (var c in ExecutionOrder.Sorted(toEnable))
+        {
+            if (c.IsDestroyed || c.enableCalled || !c.IsActiveAndEnabled) continue;
+            c.enableCalled = true;
+            Safe(c, static x => x.OnEnable());
+        }
+    }
+
+    internal void OnDeactivated(SceneObject root)
+    {
+        foreach (var o in root.SelfAndDescendants())
+            foreach (var c in o.components.ToArray())
+            {
+                if (!c.woken || c.IsDestroyed) continue;
+                Routines.StopAll(c);
+                if (c.enableCalled)
+                {
+                    c.enableCalled = false;
+                    Safe(c, static x => x.OnDisable());
+                }
+            }
+    }
+
+    internal void OnEnabledChanged(Component c, bool enabled)
+    {
+        if (enabled && !c.enableCalled)
+        {
+            c.enableCalled = true;
+            Safe(c, static x => x.OnEnable());
+        }
+        else if (!enabled && c.enableCalled)
+        {
+            c.enableCalled = false;
+            Safe(c, static x => x.OnDisable());
+        }
+    }
+
+    private void Register(Component c)
+    {
+        var hooks = Hooks.Of(c.GetType());
+        if (hooks.Update) updates.Add(c);
+        if (hooks.FixedStep) fixedSteps.Add(c);
+        if (hooks.LateUpdate) lateUpdates.Add(c);
+        if (hooks.Gui) guis.Add(c);
+        if (c is IRegisteredComponent r) r.OnRegistered();
+    }
+
+    internal void RunPendingStarts()
+    {
+        while (pendingStart.Count > 0)
+        {
+            if (pendingStartDirty)
+            {
+                pendingStart.Sort((a, b) =>
+                {
+                    int o = ExecutionOrder.Of(a.GetType()).CompareTo(ExecutionOrder.Of(b.GetType()));
+                    return o != 0 ? o : a.sequence.CompareTo(b.sequence);
+                });
+                pendingStartDirty = false;
+            }
+            var batch = pendingStart.ToArray();
+            pendingStart.Clear();
+            bool anyStarted = false;
+            foreach (var c in batch)
+            {
+                if (c.IsDestroyed || c.started) continue;
+                if (!c.IsActiveAndEnabled) { pendingStart.Add(c); continue; }
+                c.started = true;
+                anyStarted = true;
+                Safe(c, static x => x.Start());
+            }
+            if (!anyStarted) break;
+            // Components woken by a start run their own start in this pass too, before any update.
+            if (pendingStart.All(c => c.started || c.IsDestroyed || !c.IsActiveAndEnabled)) break;
+        }
+    }
+
+    internal static void Safe(Component c, Action<Component> hook)
+    {
+        try { hook(c); }
+        catch (Exception ex) { Log.Exception(ex, c); }
+    }
+
+    // ---------- the frame ----------
+
+    /// <summary>
+    /// One frame: input, fixed steps for the accumulated scaled time, starts, updates, routines,
+    /// timers, engine systems, late updates, drawing and the GUI pass, then destructions and scene loads.
+    /// </summary>
+    public void Frame(float unscaledDelta, IFrameRenderer? renderer = null)
+    {
+        var clock = Clock;
+        if (float.IsNaN(unscaledDelta) || unscaledDelta < 0) unscaledDelta = 0;
+        clock.FrameCount++;
+        clock.UnscaledDeltaTime = unscaledDelta;
+        clock.DeltaTime = unscaledDelta * clock.TimeScale;
+        clock.RealElapsed += unscaledDelta;
+        clock.Elapsed += clock.DeltaTime;
+
+        Log.FlushQueued();
+        foreach (var s in systems.ToArray()) s.BeginFrame();
+
+        clock.Accumulator = Math.Min(clock.Accumulator + clock.DeltaTime, Clock.MaxCatchUp);
+        while (clock.TimeScale > 0 && clock.Accumulator >= clock.FixedDeltaTime - 1e-7)
+        {
+            clock.Accumulator -= clock.FixedDeltaTime;
+            clock.FixedElapsed += clock.FixedDeltaTime;
+            RunFixedStep();
+        }
+
+        RunPendingStarts();
+        updates.Run(static c => c.Update());
+        Routines.StepFrame();
+        Timers.Run(clock.Elapsed);
+        foreach (var s in systems.ToArray()) s.Frame();
+        lateUpdates.Run(static c => c.LateUpdate());
+
+        renderer?.Render(this);
+        foreach (var s in systems.ToArray()) s.BeginGui();
+        guis.Run(static c => c.OnGui());
+        foreach (var s in systems.ToArray()) s.EndGui();
+        renderer?.Present(this);
+
+        ProcessDestroys(clock.Elapsed);
+        ProcessSceneLoads();
+    }
+
+    private void RunFixedStep()
+    {
+        Clock.InFixedStep = true;
+        try
+        {
+            RunPendingStarts();
+            fixedSteps.Run(static c => c.FixedStep());
+            Routines.StepFixed();
+            foreach (var s in systems.ToArray()) s.FixedStep();
+        }
+        finally { Clock.InFixedStep = false; }
+    }
+
+    /// <summary>Calls every woken component's quit hook, as the host does before it closes.</summary>
+    public void Quit()
+    {
+        foreach (var o in SceneObject.AllLoaded().ToList())
+            foreach (var c in o.components.ToArray())
+                if (c.woken && !c.IsDestroyed) Safe(c, static x => x.OnQuit());
+        Settings.Save();
+    }
+
+    // ---------- destruction ----------
+
+    internal void ScheduleDestroy(EngineObject target, float delay)
+    {
+        if (target is SceneObject { IsPrototype: true } || target is Component { SceneObject.IsPrototype: true })
+        {
+            Log.Warning($"Refused to destroy '{target.Name}': it belongs to a template, not a scene");
+            return;
+        }
+        destroyQueue.Add((target, Clock.Elapsed + Math.Max(0f, delay)));
+    }
+
+    private void ProcessDestroys(double now)
+    {
+        if (destroyQueue.Count == 0) return;
+        var due = new List<EngineObject>();
+        for (int i = destroyQueue.Count - 1; i >= 0; i--)
+        {
+            var (t, at) = destroyQueue[i];
+            if (at <= now + 1e-9) { due.Add(t); destroyQueue.RemoveAt(i); }
+        }
+        due.Reverse();
+        foreach (var t in due) DestroyNow(t);
+    }
+
+    /// <summary>Carries out a destruction at once: disable and destroyed hooks, then the object reads as none.</summary>
+    internal void DestroyNow(EngineObject target)
+    {
+        if (target.IsDestroyed) return;
+        switch (target)
+        {
+            case SceneObject o:
+                var all = o.SelfAndDescendants().ToList();
+                foreach (var x in all)
+                    foreach (var c in x.components.ToArray()) TearDown(c);
+                foreach (var x in all) x.IsDestroyed = true;
+                o.DetachDestroyed();
+                break;
+            case Component c:
+                TearDown(c);
+                c.SceneObject.components.Remove(c);
+                break;
+        }
+    }
+
+    private void TearDown(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (c.woken)
+        {
+            if (c.enableCalled) { c.enableCalled = false; Safe(c, static x => x.OnDisable()); }
+            Safe(c, static x => x.OnDestroyed());
+        }
+        Routines.StopAll(c);
+        Timers.Cancel(c, null);
+        c.IsDestroyed = true;
+        updates.Remove(c); fixedSteps.Remove(c); lateUpdates.Remove(c); guis.Remove(c);
+        if (c is IRegisteredComponent r) r.OnUnregistered();
+    }
+
+    // ---------- scenes ----------
+
+    internal void UnloadScenesForLoad()
+    {
+        foreach (var s in systems.ToArray()) s.SceneUnloading();
+        foreach (var scene in scenes.ToArray())
+        {
+            foreach (var root in scene.Roots.ToArray()) DestroyNow(root);
+            scene.IsLoaded = false;
+        }
+        scenes.Clear();
+        destroyQueue.RemoveAll(d => d.target.IsDestroyed);
+    }
+
+    internal void ReplaceScenes(Scene scene)
+    {
+        scenes.Insert(0, scene);
+        scene.IsLoaded = true;
+    }
+
+    internal void AddAdditive(Scene scene)
+    {
+        scenes.Add(scene);
+        scene.IsLoaded = true;
+    }
+}
+
+/// <summary>A component kept in an engine-side registry (renderers, cameras, colliders) while it is woken.</summary>
+public interface IRegisteredComponent
+{
+    void OnRegistered();
+    void OnUnregistered();
+}
+
+/// <summary>What the host gives the frame to draw the cameras and present the result.</summary>
+public interface IFrameRenderer
+{
+    void Render(World world);
+    void Present(World world);
+}
+
+internal static class ExecutionOrder
+{
+    private static readonly Dictionary<Type, int> cache = [];
+    private static readonly Dictionary<Type, int> overrides = [];
+
+    public static int Of(Type t)
+    {
+        lock (cache)
+        {
+            if (cache.TryGetValue(t, out var o)) return o;
+            o = overrides.TryGetValue(t, out var ov) ? ov : t.GetCustomAttribute<ExecutionOrderAttribute>(true)?.Order ?? 0;
+            cache[t] = o;
+            return o;
+        }
+    }
+
+    public static void Set(Type t, int order)
+    {
+        lock (cache) { overrides[t] = order; cache.Clear(); }
+    }
+
+    public static List<Component> Sorted(IEnumerable<Component> list)
+    {
+        var l = list.ToList();
+        l.Sort((a, b) => { int o = Of(a.GetType()).CompareTo(Of(b.GetType())); return o != 0 ? o : a.sequence.CompareTo(b.sequence); });
+        return l;
+    }
+}
+
+/// <summary>Which hooks a component type overrides, so the frame only calls the ones that do work.</summary>
+internal readonly record struct Hooks(bool Update, bool FixedStep, bool LateUpdate, bool Gui)
+{
+    private static readonly Dictionary<Type, Hooks> cache = [];
+
+    public static Hooks Of(Type t)
+    {
+        lock (cache)
+        {
+            if (cache.TryGetValue(t, out var h)) return h;
+            h = new Hooks(Overrides(t, nameof(Component.Update)), Overrides(t, nameof(Component.FixedStep)),
+                          Overrides(t, nameof(Component.LateUpdate)), Overrides(t, nameof(Component.OnGui)));
+            cache[t] = h;
+            return h;
+        }
+    }
+
+    private static bool Overrides(Type t, string name)
+    {
+        var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        return m is not null && m.DeclaringType != typeof(Component);
+    }
+}
+
+/// <summary>Components that receive one hook, kept in execution order.</summary>
+internal sealed class Schedule
+{
+    private readonly List<Component?> items = [];
+    private int holes;
+    private bool sorted = true;
+
+    public void Add(Component c)
+    {
+        if (items.Count > 0 && items[^1] is { } last && Compare(last, c) > 0) sorted = false;
+        items.Add(c);
+    }
+
+    public void Remove(Component c)
+    {
+        int i = items.IndexOf(c);
+        if (i >= 0) { items[i] = null; holes++; }
+    }
+
+    private static int Compare(Component a, Component b)
+    {
+        int o = ExecutionOrder.Of(a.GetType()).CompareTo(ExecutionOrder.Of(b.GetType()));
+        return o != 0 ? o : a.sequence.CompareTo(b.sequence);
+    }
+
+    public void Run(Action<Component> hook)
+    {
+        if (holes > 0) { items.RemoveAll(x => x is null); holes = 0; }
+        if (!sorted) { items.Sort((a, b) => Compare(a!, b!)); sorted = true; }
+        int count = items.Count;
+        for (int i = 0; i < count && i < items.Count; i++)
+        {
+            var c = items[i];
+            if (c is null || c.IsDestroyed || !c.started || !c.IsActiveAndEnabled) continue;
+            World.Safe(c, hook);
+        }
+    }
+}

@@ -1,0 +1,41 @@
+using System.Globalization;
+
+namespace Hexfront.Engine;
+
+/// <summary>
+/// Command-line options of the desktop program: <c>--scene NAME</c> starts in that scene, <c>--frames N</c>
+/// quits after N frames, <c>--screenshot PATH</c> writes a PNG of the last frame, <c>--headless</c> runs
+/// the same loop with no window.
+/// </summary>
+public sealed record HostOptions
+{
+    public string? Scene { get; init; }
+    public int? Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public bool Headless { get; init; }
+    public int Width { get; init; } = 1200;
+    public int Height { get; init; } = 800;
+
+    /// <summary>Reads the options; an unknown or malformed option is an error naming it.</summary>
+    public static HostOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new HostOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string Next() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
+            switch (args[i])
+            {
+                case "--scene": o = o with { Scene = Next() }; break;
+                case "--frames":
+                    var f = Next();
+                    if (!int.TryParse(f, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < 1) throw new ArgumentException($"--frames needs a whole number of 1 or more, not '{f}'");
+                    o = o with { Frames = n };
+                    break;
+                case "--screenshot": o = o with { Screenshot = Next() }; break;
+                case "--headless": o = o with { Headless = true }; break;
+                default: throw new ArgumentException($"unknown option '{args[i]}' (known: --scene NAME, --frames N, --screenshot PATH, --headless)");
+            }
+        }
+        return o;
+    }
+}

@@ -1,0 +1,57 @@
+namespace Hexfront.Engine;
+
+/// <summary>
+/// A component that draws its object. Cameras draw the renderers of the layers they show, farthest
+/// (largest world z) first, then by <see cref="SortingOrder"/>, then by creation.
+/// </summary>
+public abstract class Renderer : Component, IRegisteredComponent
+{
+    /// <summary>Breaks ties between renderers at the same depth; higher draws later (on top).</summary>
+    public int SortingOrder;
+
+    /// <summary>Draws in world units with the current camera's projection.</summary>
+    public abstract void Draw(IDrawContext ctx);
+
+    void IRegisteredComponent.OnRegistered() => RenderRegistry.Renderers.Add(this);
+    void IRegisteredComponent.OnUnregistered() => RenderRegistry.Renderers.Remove(this);
+}
+
+/// <summary>Live renderers and cameras of the current world.</summary>
+public static class RenderRegistry
+{
+    private static World? owner;
+    private static readonly HashSet<Renderer> renderers = [];
+    private static readonly List<Camera> cameras = [];
+
+    private static void Check()
+    {
+        if (ReferenceEquals(owner, World.Current)) return;
+        owner = World.Current;
+        renderers.Clear();
+        cameras.Clear();
+    }
+
+    internal static HashSet<Renderer> Renderers { get { Check(); return renderers; } }
+    internal static List<Camera> Cameras { get { Check(); return cameras; } }
+
+    /// <summary>Enabled cameras on active objects, lowest depth first.</summary>
+    public static List<Camera> ActiveCameras() =>
+        Cameras.Where(c => c.IsActiveAndEnabled).OrderBy(c => c.Depth).ThenBy(c => c.sequence).ToList();
+
+    /// <summary>The renderers a camera draws, in painting order.</summary>
+    public static List<Renderer> VisibleTo(Camera cam)
+    {
+        var list = new List<(Renderer r, float z)>();
+        foreach (var r in Renderers)
+            if (r.IsActiveAndEnabled && (cam.CullingMask & (1 << r.SceneObject.Layer)) != 0)
+                list.Add((r, r.Transform.Position.Z));
+        list.Sort((a, b) =>
+        {
+            int c = b.z.CompareTo(a.z);
+            if (c != 0) return c;
+            c = a.r.SortingOrder.CompareTo(b.r.SortingOrder);
+            return c != 0 ? c : a.r.sequence.CompareTo(b.r.sequence);
+        });
+        return list.ConvertAll(x => x.r);
+    }
+}

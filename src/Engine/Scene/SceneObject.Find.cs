@@ -1,0 +1,64 @@
+namespace Hexfront.Engine;
+
+public sealed partial class SceneObject
+{
+    /// <summary>
+    /// The first active object with this name in the loaded scenes, or, for a name holding '/',
+    /// the object at that path from a root. Inactive objects are not found.
+    /// </summary>
+    public static SceneObject? Find(string nameOrPath)
+    {
+        if (nameOrPath.Contains('/'))
+        {
+            var parts = nameOrPath.Trim('/').Split('/', 2);
+            foreach (var root in World.Current.AllRoots())
+            {
+                if (root.Name != parts[0]) continue;
+                var hit = parts.Length == 1 ? root : root.FindChild(parts[1]);
+                if (hit is not null && hit.ActiveInHierarchy) return hit;
+            }
+            return null;
+        }
+        foreach (var o in AllLoaded())
+            if (o.Name == nameOrPath && o.ActiveInHierarchy) return o;
+        return null;
+    }
+
+    public static SceneObject? FindWithTag(string tag)
+    {
+        foreach (var o in AllLoaded())
+            if (o.Tag == tag && o.ActiveInHierarchy) return o;
+        return null;
+    }
+
+    public static List<SceneObject> FindAllWithTag(string tag) =>
+        AllLoaded().Where(o => o.Tag == tag && o.ActiveInHierarchy).ToList();
+
+    /// <summary>Every component of the type on active objects of the loaded scenes.</summary>
+    public static List<T> FindAll<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var o in AllLoaded())
+            if (includeInactive || o.ActiveInHierarchy) list.AddRange(o.GetComponents<T>());
+        return list;
+    }
+
+    public static T? FindFirst<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var o in AllLoaded())
+        {
+            if (!includeInactive && !o.ActiveInHierarchy) continue;
+            var c = o.GetComponent<T>();
+            if (c is not null) return c;
+        }
+        return null;
+    }
+
+    /// <summary>Every object of the loaded scenes (kept objects included), depth first.</summary>
+    public static IEnumerable<SceneObject> AllLoaded()
+    {
+        foreach (var root in World.Current.AllRoots())
+            foreach (var o in root.SelfAndDescendants())
+                if (!o.IsDestroyed) yield return o;
+    }
+}

@@ -1,0 +1,260 @@
+namespace Hexfront.Engine;
+
+/// <summary>
+/// A node of a scene: a name, tag, layer, active flag, a transform, ordered children and components.
+/// Created in the active scene; objects of a loaded template are prototypes that never run.
+/// </summary>
+public sealed partial class SceneObject : EngineObject
+{
+    public const string DefaultTag = "Untagged";
+
+    private readonly List<SceneObject> children = [];
+    internal readonly List<Component> components = [];
+    private string name;
+    private int layer;
+
+    /// <summary>Creates an object at the root of the active scene.</summary>
+    public SceneObject(string name = "SceneObject") : this(name, World.Current.ActiveScene) { }
+
+    internal SceneObject(string name, Scene? scene)
+    {
+        this.name = name;
+        Transform = new Transform(this);
+        Scene = scene;
+        scene?.AddRoot(this);
+    }
+
+    public override string Name { get => name; set => name = value ?? ""; }
+
+    public string Tag { get; set; } = DefaultTag;
+
+    /// <summary>Rendering and ray-cast layer, 0 to 31.</summary>
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (value is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(value), value, "a layer is 0 to 31");
+            layer = value;
+        }
+    }
+
+    public Transform Transform { get; }
+
+    /// <summary>The scene that owns this object; none for a template's prototype.</summary>
+    public Scene? Scene { get; internal set; }
+
+    internal bool IsPrototype => Scene is null;
+
+    public SceneObject? Parent { get; private set; }
+
+    public SceneObject Root => Parent is null ? this : Parent.Root;
+
+    public IReadOnlyList<SceneObject> Children => children;
+
+    public int ChildCount => children.Count;
+
+    public SceneObject GetChild(int index) => children[index];
+
+    public IReadOnlyList<Component> Components => components;
+
+    public bool ActiveSelf { get; private set; } = true;
+
+    public bool ActiveInHierarchy => ActiveSelf && (Parent is null || Parent.ActiveInHierarchy) && !IsDestroyed;
+
+    internal bool KeptAcrossLoads { get; private set; }
+
+    internal void MarkKeepAcrossLoads()
+    {
+        if (KeptAcrossLoads || Scene is null) return;
+        SetParent(null, true);
+        Scene.RemoveRoot(this);
+        var keep = World.Current.KeepScene;
+        foreach (var o in SelfAndDescendants()) o.Scene = keep;
+        keep.AddRoot(this);
+        KeptAcrossLoads = true;
+    }
+
+    public void SetActive(bool value)
+    {
+        if (ActiveSelf == value || IsDestroyed) return;
+        bool wasActive = ActiveInHierarchy;
+        ActiveSelf = value;
+        if (IsPrototype) return;
+        bool nowActive = ActiveInHierarchy;
+        if (!wasActive && nowActive) World.Current.OnActivated(this);
+        else if (wasActive && !nowActive) World.Current.OnDeactivated(this);
+    }
+
+    public void SetParent(SceneObject? parent, bool keepWorld = true)
+    {
+        if (ReferenceEquals(parent, Parent)) return;
+        for (var p = parent; p is not null; p = p.Parent)
+            if (ReferenceEquals(p, this)) throw new InvalidOperationException($"'{Name}' cannot be parented under its own descendant");
+
+        var worldPos = Transform.Position;
+        var worldRot = Transform.Rotation;
+        var worldScale = Transform.LossyScale;
+        bool wasActive = ActiveInHierarchy;
+
+        if (Parent is not null) Parent.children.Remove(this);
+        else Scene?.RemoveRoot(this);
+
+        Parent = parent;
+        if (parent is not null)
+        {
+            parent.children.Add(this);
+            if (!ReferenceEquals(parent.Scene, Scene)) foreach (var o in SelfAndDescendants()) o.Scene = parent.Scene;
+        }
+        else Scene?.AddRoot(this);
+
+        if (keepWorld)
+        {
+            Transform.Position = worldPos;
+            Transform.Rotation = worldRot;
+            var ps = parent?.Transform.LossyScale ?? System.Numerics.Vector3.One;
+            Transform.LocalScale = new(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
+        }
+
+        if (IsPrototype) return;
+        bool nowActive = ActiveInHierarchy;
+        if (!wasActive && nowActive) World.Current.OnActivated(this);
+        else if (wasActive && !nowActive) World.Current.OnDeactivated(this);
+
+        static float Div(float a, float b) => b == 0 ? a : a / b;
+    }
+
+    /// <summary>This object and every descendant, depth first, parents before children.</summary>
+    public IEnumerable<SceneObject> SelfAndDescendants()
+    {
+        yield return this;
+        foreach (var c in children.ToArray())
+            foreach (var d in c.SelfAndDescendants())
+                yield return d;
+    }
+
+    internal void DetachDestroyed()
+    {
+        if (Parent is not null) Parent.children.Remove(this);
+        else Scene?.RemoveRoot(this);
+        Parent = null;
+    }
+
+    // ---- children lookup (inactive ones included) ----
+
+    /// <summary>A direct child by name, or a descendant by a path of names separated by '/'.</summary>
+    public SceneObject? FindChild(string nameOrPath)
+    {
+        SceneObject? current = this;
+        foreach (var part in nameOrPath.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        {
+            current = current.children.FirstOrDefault(c => c.Name == part && !c.IsDestroyed);
+            if (current is null) return null;
+        }
+        return current;
+    }
+
+    // ---- components ----
+
+    public T AddComponent<T>() where T : Component => (T)AddComponent(typeof(T));
+
+    public Component AddComponent(Type type)
+    {
+        if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
+            throw new ArgumentException($"{type.Name} is not a concrete component type", nameof(type));
+        var c = (Component)Activator.CreateInstance(type, nonPublic: true)!;
+        Attach(c);
+        if (!IsPrototype && ActiveInHierarchy) World.Current.WakeAll([c]);
+        return c;
+    }
+
+    /// <summary>Adds a component without waking it (loaders wake a whole tree at once).</summary>
+    internal void Attach(Component c)
+    {
+        c.SceneObject = this;
+        components.Add(c);
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components)
+            if (!c.IsDestroyed && c is T t) return t;
+        return null;
+    }
+
+    public Component? GetComponent(Type type)
+    {
+        foreach (var c in components)
+            if (!c.IsDestroyed && type.IsInstanceOfType(c)) return c;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component is not null;
+    }
+
+    public List<T> GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in components)
+            if (!c.IsDestroyed && c is T t) list.Add(t);
+        return list;
+    }
+
+    /// <summary>The first component of the type on this object or a descendant (depth first).</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var o in SelfAndDescendants())
+        {
+            if (!includeInactive && !o.ActiveInHierarchy) continue;
+            var c = o.GetComponent<T>();
+            if (c is not null) return c;
+        }
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var o in SelfAndDescendants())
+            if (includeInactive || o.ActiveInHierarchy) list.AddRange(o.GetComponents<T>());
+        return list;
+    }
+
+    /// <summary>The first component of the type on this object or one of its parents.</summary>
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var o = this; o is not null; o = o.Parent)
+        {
+            var c = o.GetComponent<T>();
+            if (c is not null) return c;
+        }
+        return null;
+    }
+
+    public List<T> GetComponentsInParent<T>() where T : class
+    {
+        var list = new List<T>();
+        for (var o = this; o is not null; o = o.Parent) list.AddRange(o.GetComponents<T>());
+        return list;
+    }
+
+    public bool CompareTag(string tag) => Tag == tag;
+}
+
+public sealed partial class SceneObject
+{
+    /// <summary>Parenting while a tree is being built: no placement changes, no lifecycle calls.</summary>
+    internal void SetParentRaw(SceneObject parent)
+    {
+        if (Parent is not null) Parent.children.Remove(this);
+        else Scene?.RemoveRoot(this);
+        Parent = parent;
+        parent.children.Add(this);
+        Scene = parent.Scene;
+    }
+
+    internal void SetActiveRaw(bool value) => ActiveSelf = value;
+}

@@ -110,7 +110,7 @@ internal static class FieldBinder
     {
         var items = Items(node);
         if (items.Count < min || items.Count > max) throw new FormatException($"expected {min}{(min == max ? "" : $" to {max}")} numbers, found {items.Count}");
-        return items.Select(i => (float)Number(Text(i), typeof(float))).ToArray();
+        return items.Select(i => (float)(double)Number(Text(i), typeof(float))).ToArray();
     }
 
     private static object Number(string s, Type type)

@@ -1,0 +1,14 @@
+using Hexfront.Engine;
+using Hexfront.Engine.RaylibBackend;
+using Hexfront.Game;
+
+HostOptions options;
+try { options = HostOptions.Parse(args); }
+catch (ArgumentException ex)
+{
+    Console.Error.WriteLine($"Hexfront: {ex.Message}");
+    return 64;
+}
+
+GameBoot.Configure();
+return options.Headless ? HeadlessHost.Run(options, GameBoot.FirstScene) : RaylibHost.Run(options, GameBoot.FirstScene);

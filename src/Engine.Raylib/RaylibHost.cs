@@ -1,0 +1,55 @@
+using Raylib_cs;
+
+namespace Hexfront.Engine.RaylibBackend;
+
+/// <summary>The desktop window: a resizable 1200x800 window at 60 frames a second running the engine frame.</summary>
+public static class RaylibHost
+{
+    public static int Run(HostOptions options, string firstScene, string title = "Hexfront")
+    {
+        Log.BindMainThread();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.Width, options.Height, title);
+        if (!Raylib.IsWindowReady()) { Log.Error("The window could not be opened"); return 3; }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+
+        var textures = new TextureCache();
+        var fonts = new FontCache();
+        fonts.UseDefault();
+        var renderer = new RaylibRenderer(new RaylibDrawContext(textures, fonts));
+
+        var scene = options.Scene ?? firstScene;
+        if (!SceneManager.LoadScene(scene)) { Raylib.CloseWindow(); return 2; }
+        World.Current.Frame(0f);
+
+        int frame = 0;
+        while (!Raylib.WindowShouldClose())
+        {
+            frame++;
+            bool last = options.Frames is { } n && frame >= n;
+            Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            renderer.AfterPresent = last && options.Screenshot is { } path ? () => Screenshot(path) : null;
+            World.Current.Frame(Math.Min(Raylib.GetFrameTime(), 0.1f), renderer);
+            if (last || Application.QuitRequested) break;
+        }
+        World.Current.Quit();
+        textures.Clear();
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    private static void Screenshot(string path)
+    {
+        var img = Raylib.LoadImageFromScreen();
+        try
+        {
+            var full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            if (!Raylib.ExportImage(img, full)) Log.Error($"Screenshot could not be written to {full}");
+        }
+        finally { Raylib.UnloadImage(img); }
+    }
+}

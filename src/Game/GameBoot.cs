@@ -1,0 +1,20 @@
+using Hexfront.Engine;
+
+namespace Hexfront.Game;
+
+/// <summary>Makes the game's components known to the engine; the desktop program and the tests call it first.</summary>
+public static class GameBoot
+{
+    /// <summary>The scene the game opens with.</summary>
+    public const string FirstScene = "title";
+
+    private static bool configured;
+
+    public static void Configure(bool logToFile = true)
+    {
+        if (configured) return;
+        configured = true;
+        TypeRegistry.AddAssembly(typeof(GameBoot).Assembly);
+        if (logToFile) Log.OpenFile(Path.Combine(XdgPaths.DataHome, "hexfront.log"));
+    }
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Hexfront.Engine;
+using Color = Hexfront.Engine.Color;
+
+namespace Hexfront.Game.Campaign;
+
+/// <summary>The start screen's artwork: a field of map hexes behind the game's name.</summary>
+public sealed class TitleCard : Renderer
+{
+    /// <summary>The big title line.</summary>
+    public string title = "HEXFRONT";
+    /// <summary>The line under it.</summary>
+    public string subtitle = "Eastern Front, 1941-1945";
+    /// <summary>Glyph height of the title in world units.</summary>
+    public float titleSize = 1.2f;
+
+    private static readonly Color[] terrain =
+    [
+        Color.FromBytes(112, 128, 72), Color.FromBytes(96, 112, 64), Color.FromBytes(70, 92, 52),
+        Color.FromBytes(128, 120, 84), Color.FromBytes(86, 104, 60),
+    ];
+
+    public override void Draw(IDrawContext ctx)
+    {
+        const float r = 0.6f;
+        float w = MathF.Sqrt(3) * r, h = 1.5f * r;
+        Span<Vector3> hex = stackalloc Vector3[6];
+        for (int row = -6; row <= 6; row++)
+            for (int col = -9; col <= 9; col++)
+            {
+                var c = new Vector3(col * w + ((row & 1) != 0 ? w / 2 : 0), row * h, 0);
+                for (int k = 0; k < 6; k++)
+                {
+                    float a = MathF.PI / 180f * (60 * k + 30);
+                    hex[k] = c + new Vector3(MathF.Cos(a) * r * 0.95f, MathF.Sin(a) * r * 0.95f, 0);
+                }
+                int pick = Math.Abs(row * 7 + col * 13 + row * col) % terrain.Length;
+                ctx.FillPolygon(hex, terrain[pick]);
+            }
+        ctx.FillPolygon([new(-8, -1.1f, 0), new(8, -1.1f, 0), new(8, 1.9f, 0), new(-8, 1.9f, 0)], new Color(0.08f, 0.09f, 0.1f, 0.82f));
+        var size = ctx.MeasureText(title, titleSize);
+        ctx.DrawText(title, Matrix4x4.CreateTranslation(-size.X / 2, 1.6f, 0), titleSize, Color.FromBytes(232, 220, 180));
+        var sub = ctx.MeasureText(subtitle, titleSize * 0.35f);
+        ctx.DrawText(subtitle, Matrix4x4.CreateTranslation(-sub.X / 2, 0.05f, 0), titleSize * 0.35f, Color.FromBytes(200, 200, 200));
+    }
+}

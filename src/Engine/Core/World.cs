@@ -172,6 +172,7 @@ public sealed partial class World
             foreach (var c in batch)
             {
                 if (c.IsDestroyed || c.started) continue;
+                if (IsDying(c)) continue;
                 if (!c.IsActiveAndEnabled) { pendingStart.Add(c); continue; }
                 c.started = true;
                 anyStarted = true;
@@ -181,6 +182,14 @@ public sealed partial class World
             // Components woken by a start run their own start in this pass too, before any update.
             if (pendingStart.All(c => c.started || c.IsDestroyed || !c.IsActiveAndEnabled)) break;
         }
+    }
+
+    private static bool IsDying(Component c)
+    {
+        if (c.DestroyPending) return true;
+        for (var o = c.SceneObject; o is not null; o = o.Parent)
+            if (o.DestroyPending) return true;
+        return false;
     }
 
     internal static void Safe(Component c, Action<Component> hook)
@@ -264,6 +273,7 @@ public sealed partial class World
             Log.Warning($"Refused to destroy '{target.Name}': it belongs to a template, not a scene");
             return;
         }
+        if (delay <= 0) target.DestroyPending = true;
         destroyQueue.Add((target, Clock.Elapsed + Math.Max(0f, delay)));
     }
 

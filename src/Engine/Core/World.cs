@@ -432,11 +432,8 @@ internal sealed class Schedule
         items.Add(c);
     }
 
-    public void Remove(Component c)
-    {
-        int i = items.IndexOf(c);
-        if (i >= 0) { items[i] = null; holes++; }
-    }
+    /// <summary>Destroyed components are dropped lazily at the next run, so unloading a big scene stays linear.</summary>
+    public void Remove(Component c) => holes++;
 
     private static int Compare(Component a, Component b)
     {
@@ -446,7 +443,7 @@ internal sealed class Schedule
 
     public void Run(Action<Component> hook)
     {
-        if (holes > 0) { items.RemoveAll(x => x is null); holes = 0; }
+        if (holes > 0) { items.RemoveAll(x => x is null || x.IsDestroyed); holes = 0; }
         if (!sorted) { items.Sort((a, b) => Compare(a!, b!)); sorted = true; }
         int count = items.Count;
         for (int i = 0; i < count && i < items.Count; i++)

@@ -1,0 +1,2 @@
+// Engine state (world, settings, class-wide singletons) is static, so tests must not run side by side.
+[assembly: Xunit.CollectionBehavior(DisableTestParallelization = true)]

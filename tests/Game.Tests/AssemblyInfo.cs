@@ -1,2 +1,2 @@
-// Engine state (world, settings, class-wide singletons) is static, so tests must not run side by side.
+// Engine state is static, so tests must not run side by side.
 [assembly: Xunit.CollectionBehavior(DisableTestParallelization = true)]

@@ -19,16 +19,24 @@ public abstract class GameTest : IDisposable
 
     protected HeadlessHost Host { get; }
 
-    /// <summary>Serves a text resource from memory under the path.</summary>
-    protected static void ProvideText(string path, string text)
+    private static readonly string defaultContent = Path.Combine(AppContext.BaseDirectory, "Content");
+
+    /// <summary>Writes a content file under a private content folder (which replaces the game's content for this test).</summary>
+    protected void WriteContent(string pathWithExtension, string text)
     {
-        Resources.RegisterProvider(path, () => new TextAsset(path, text));
+        var root = Path.Combine(settingsFolder, "Content");
+        var full = Path.Combine(root, pathWithExtension);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        File.WriteAllText(full, text);
+        Resources.Root = root;
         Resources.ClearCache();
     }
 
     public void Dispose()
     {
         GC.SuppressFinalize(this);
+        Resources.Root = defaultContent;
+        Resources.ClearCache();
         try { Directory.Delete(settingsFolder, recursive: true); }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }

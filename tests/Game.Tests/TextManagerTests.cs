@@ -18,7 +18,7 @@ public class TextManagerTests : GameTest
     [Fact]
     public void First_lookup_loads_english_and_keeps_one_instance_across_loads()
     {
-        ProvideText("Languages/en", "msgid \"Hello\"\nmsgstr \"Hi$there\"\n");
+        WriteContent("Languages/en.txt", "msgid \"Hello\"\nmsgstr \"Hi$there\"\n");
         Assert.Equal("Hi\nthere\n", TextManager.GetText("Hello"));
         Assert.Equal("en", TextManager.loadedLang);
         Assert.Equal("en", Settings.GetString(TextManager.LanguageKey));
@@ -30,7 +30,7 @@ public class TextManagerTests : GameTest
     [Fact]
     public void Missing_keys_and_a_missing_table_give_the_empty_string()
     {
-        ProvideText("Languages/en", "msgid \"k\"\nmsgstr \"v\"\n");
+        WriteContent("Languages/en.txt", "msgid \"k\"\nmsgstr \"v\"\n");
         Assert.Equal("", TextManager.GetText("nope"));
         Assert.Equal("", TextManager.GetText(null));
         Assert.Equal("", TextManager.GetText("K"));
@@ -42,7 +42,7 @@ public class TextManagerTests : GameTest
     [Fact]
     public void Stored_language_is_loaded_on_start()
     {
-        ProvideText("Languages/de", "msgid \"k\"\nmsgstr \"Deutsch\"\n");
+        WriteContent("Languages/de.txt", "msgid \"k\"\nmsgstr \"Deutsch\"\n");
         Settings.SetString(TextManager.LanguageKey, "de");
         Assert.Equal("Deutsch", TextManager.GetText("k"));
     }
@@ -57,8 +57,8 @@ public class TextManagerTests : GameTest
     [Theory, MemberData(nameof(BrokenFiles))]
     public void Failed_load_keeps_the_old_table_and_logs_an_error(string code, string? file)
     {
-        ProvideText("Languages/en", "msgid \"k\"\nmsgstr \"old\"\n");
-        if (file is not null) ProvideText("Languages/" + code, file);
+        WriteContent("Languages/en.txt", "msgid \"k\"\nmsgstr \"old\"\n");
+        if (file is not null) WriteContent("Languages/" + code + ".txt", file);
         Assert.Equal("old", TextManager.GetText("k"));
         int errors = Log.ErrorCount;
 
@@ -73,7 +73,7 @@ public class TextManagerTests : GameTest
     [Fact]
     public void A_refused_path_is_a_missing_file_not_a_crash()
     {
-        ProvideText("Languages/en", "msgid \"k\"\nmsgstr \"old\"\n");
+        WriteContent("Languages/en.txt", "msgid \"k\"\nmsgstr \"old\"\n");
         Assert.Equal("old", TextManager.GetText("k"));
         Assert.False(TextManager.LoadLanguage("../../etc/passwd"));
         Assert.Equal("old", TextManager.GetText("k"));
@@ -82,8 +82,8 @@ public class TextManagerTests : GameTest
     [Fact]
     public void Switching_language_replaces_the_texts_and_is_remembered()
     {
-        ProvideText("Languages/en", "msgid \"k\"\nmsgstr \"English\"\n\nmsgid \"only_en\"\nmsgstr \"x\"\n");
-        ProvideText("Languages/fr", "msgid \"k\"\nmsgstr \"Français\"\n");
+        WriteContent("Languages/en.txt", "msgid \"k\"\nmsgstr \"English\"\n\nmsgid \"only_en\"\nmsgstr \"x\"\n");
+        WriteContent("Languages/fr.txt", "msgid \"k\"\nmsgstr \"Français\"\n");
         Assert.Equal("English", TextManager.GetText("k"));
         Assert.True(TextManager.LoadLanguage("fr"));
         Assert.Equal("Français", TextManager.GetText("k"));

@@ -78,11 +78,13 @@ public sealed partial class ScrollTextManager : Component
 
     private void Spawn(Vector3 at, string message)
     {
-        shownAt.Add(at);
-        var template = Templates.Load(StateWords.Contains(message) ? StateTemplate : TextTemplate);
-        if (template is null) return; // already logged by the loader; the point stays taken until expiry is reported
+        bool state = StateWords.Contains(message);
+        var template = Templates.Load(state ? StateTemplate : TextTemplate);
+        if (template is null) return; // the loader has logged it; a text that cannot show must not hold its point
         var copy = Templates.Instantiate(template, at, Quaternion.Identity);
-        copy.GetComponent<FloatingText>()?.Show(message, at, this);
+        var text = copy.GetComponent<FloatingText>() ?? (state ? copy.AddComponent<ScrollingCombatState>() : copy.AddComponent<ScrollerTest>());
+        shownAt.Add(at);
+        text.Show(message, at, this);
     }
 
     private static void FreshLists()

@@ -14,7 +14,7 @@ public sealed class TextManager : Component
     public const string ObjectName = "Default TextManager";
     public const string LanguageFolder = "Languages/";
 
-    private static readonly InstanceSlot<TextManager> instance = new();
+    private static Registered<TextManager> instance;
     private static World? stateOwner;
     private static Dictionary<string, string>? textTable;
     private static string? lastLanguage;
@@ -36,7 +36,7 @@ public sealed class TextManager : Component
             EnsureRunState();
             var made = new SceneObject(ObjectName).AddComponent<TextManager>();
             // Stored before the load, so a lookup made while loading cannot create a second one.
-            instance.Value = made;
+            instance.Set(made);
             LoadLanguage(Settings.HasKey(LanguageKey) ? Settings.GetString(LanguageKey) : DefaultLanguage);
             return made;
         }

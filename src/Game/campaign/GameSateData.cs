@@ -1,5 +1,4 @@
 using Hexfront.Engine;
-using Hexfront.Game.Battle;
 
 namespace Hexfront.Game.Campaign;
 
@@ -10,7 +9,7 @@ public sealed class GameSateData : Component
     /// <summary>Settings key set to 1 while a saved battle is being resumed.</summary>
     public const string LoadedLevelKey = "LoadedLevel";
 
-    private static readonly InstanceSlot<GameSateData> instance = new();
+    private static Registered<GameSateData> instance;
 
     /// <summary>The saved-battle record; filled by the loader before it loads the saved mission.</summary>
     public ManagerData myData = new();
@@ -27,10 +26,10 @@ public sealed class GameSateData : Component
 
     protected override void Wake()
     {
-        if (instance.IsEmpty) instance.Value = this;
+        if (instance.Value is null) instance.Set(this);
         myData = new ManagerData();
         KeepAcrossLoads(this);
     }
 
-    protected override void OnDestroyed() => instance.ClearIf(this);
+    protected override void OnDestroyed() => instance.Clear(this);
 }

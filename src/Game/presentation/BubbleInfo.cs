@@ -1,6 +1,5 @@
 using System.Numerics;
 using Hexfront.Engine;
-using Hexfront.Game.Battle;
 
 namespace Hexfront.Game.Presentation;
 
@@ -22,7 +21,7 @@ public sealed class BubbleInfo : Component
     /// <summary>Grow from nothing (0) to full size (1).</summary>
     public float growth = 1f;
 
-    private static readonly InstanceSlot<BubbleInfo> instance = new();
+    private static Registered<BubbleInfo> instance;
 
     /// <summary>The registered bubble, or none; it is never created here.</summary>
     public static BubbleInfo? Instance => instance.Value;
@@ -40,10 +39,10 @@ public sealed class BubbleInfo : Component
 
     protected override void Wake()
     {
-        if (instance.IsEmpty) instance.Value = this;
+        if (instance.Value is null) instance.Set(this);
     }
 
-    protected override void OnDestroyed() => instance.ClearIf(this);
+    protected override void OnDestroyed() => instance.Clear(this);
 
     public void ShowText(string message, Vector3 position, string title)
     {

@@ -1,5 +1,4 @@
 using Hexfront.Engine;
-using Hexfront.Game.Battle;
 
 namespace Hexfront.Game.Presentation;
 
@@ -25,7 +24,7 @@ public sealed class Console : Component
     /// <summary>Scroll position: the top of the newest line.</summary>
     public float scrollPosition;
 
-    private static readonly InstanceSlot<Console> instance = new();
+    private static Registered<Console> instance;
 
     public static Console Instance
     {
@@ -33,17 +32,17 @@ public sealed class Console : Component
         {
             if (instance.Value is { } existing) return existing;
             var made = new SceneObject(ObjectName).AddComponent<Console>();
-            instance.Value = made;
+            instance.Set(made);
             return made;
         }
     }
 
     protected override void Wake()
     {
-        if (instance.IsEmpty) instance.Value = this;
+        if (instance.Value is null) instance.Set(this);
     }
 
-    protected override void OnDestroyed() => instance.ClearIf(this);
+    protected override void OnDestroyed() => instance.Clear(this);
 
     public void AddEvent(string eventString)
     {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Hexfront.Engine;
-using Hexfront.Game.Battle;
 
 namespace Hexfront.Game.Presentation;
 
@@ -24,7 +23,7 @@ public sealed partial class ScrollTextManager : Component
         "Routed", "Missed", "Immobile", "Initiative", "Flanked", "Supplies added!",
     };
 
-    private static readonly InstanceSlot<ScrollTextManager> instance = new();
+    private static Registered<ScrollTextManager> instance;
     private static World? listsOwner;
     private static readonly List<Vector3> shownAt = [];
     private static readonly List<(Vector3 At, string Message)> waiting = [];
@@ -35,17 +34,17 @@ public sealed partial class ScrollTextManager : Component
         {
             if (instance.Value is { } existing) return existing;
             var made = new SceneObject(ObjectName).AddComponent<ScrollTextManager>();
-            instance.Value = made;
+            instance.Set(made);
             return made;
         }
     }
 
     protected override void Wake()
     {
-        if (instance.IsEmpty) instance.Value = this;
+        if (instance.Value is null) instance.Set(this);
     }
 
-    protected override void OnDestroyed() => instance.ClearIf(this);
+    protected override void OnDestroyed() => instance.Clear(this);
 
     /// <summary>Points that show a text right now.</summary>
     public static IReadOnlyList<Vector3> ShownPositions { get { FreshLists(); return shownAt; } }

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Hexfront.Engine;
+using Hexfront.Game.Presentation;
+using Xunit;
+using CombatLog = Hexfront.Game.Presentation.Console;
+
+namespace Hexfront.Game.Tests;
+
+public class PresentationServiceTests : GameTest
+{
+    [Fact]
+    public void Texts_at_one_point_wait_for_each_other_and_ReturnFire_shows_nothing()
+    {
+        var stm = ScrollTextManager.Instance;
+        Assert.Same(stm, ScrollTextManager.Instance);
+        var pos = new Vector3(2, 3, 0);
+        stm.ShowText(pos, "ReturnFire");
+        Assert.Empty(ScrollTextManager.ShownPositions);
+
+        stm.ShowText(pos, "-12");
+        stm.ShowText(pos, "Supressed");
+        stm.ShowText(new Vector3(5, 5, 0), "Missed");
+        Host.Step();
+        Assert.Equal(2, ScrollTextManager.ShownPositions.Count);
+        Assert.Contains(pos + ScrollTextManager.TextOffset, ScrollTextManager.ShownPositions);
+        Assert.Equal("Supressed", Assert.Single(ScrollTextManager.WaitingTexts).Message);
+        Assert.Single(SceneObject.FindAll<ScrollerTest>());
+
+        Host.Advance(1.6f);
+        Assert.Empty(ScrollTextManager.WaitingTexts);
+        var shown = SceneObject.FindAll<ScrollingCombatState>().Select(t => t.message).ToList();
+        Assert.Contains("Supressed", shown);
+        Assert.Empty(SceneObject.FindAll<ScrollerTest>());
+    }
+
+    [Fact]
+    public void Attack_arrows_come_from_a_pool_of_ten()
+    {
+        var stm = ScrollTextManager.Instance;
+        for (int i = 0; i < 12; i++) stm.ShowAttackArrow(true, new Vector3(i, 0, 0), Vector3.Zero, false);
+        Assert.Equal(ScrollTextManager.AttackArrowCount, stm.AttackArrowsInUse);
+        stm.ShowAttackArrow(false, Vector3.Zero, Vector3.Zero, false);
+        Assert.Equal(0, stm.AttackArrowsInUse);
+        stm.ShowAttackArrow(true, Vector3.UnitX, Vector3.Zero, true);
+        Assert.Equal(1, stm.AttackArrowsInUse);
+    }
+
+    [Theory]
+    [InlineData("short line", 1)]
+    [InlineData("<color=#960000ff>a German unit was hit by twenty men</color>", 1)]
+    [InlineData("a line of the combat log that is far too long for the panel width", 2)]
+    public void Combat_log_grows_by_the_lines_an_event_needs(string line, int lines)
+    {
+        var log = CombatLog.Instance;
+        log.AddEvent("first");
+        float before = log.scrollHeight;
+        log.AddEvent(line);
+        Assert.Equal(before + lines * log.lineHeight, log.scrollHeight);
+        Assert.EndsWith("\n" + line, log.text);
+        Assert.Equal(log.scrollHeight - lines * log.lineHeight, log.scrollPosition);
+    }
+
+    [Theory]
+    [InlineData("Indirect attack", 0)]
+    [InlineData("Deflection!", 1)]
+    [InlineData("LevelUp", 15)]
+    [InlineData("Something else", 4)]
+    public void Hint_picture_follows_the_exact_title(string title, int picture)
+    {
+        Assert.Null(BubbleInfo.Instance);
+        var bubble = new SceneObject("BubbleInfo").AddComponent<BubbleInfo>();
+        bubble.pictureId = 4;
+        bubble.ShowText("A message", new Vector3(1, 2, 0), title);
+        Assert.Same(bubble, BubbleInfo.Instance);
+        Assert.Equal(picture, bubble.pictureId);
+        Assert.Equal(new Vector3(1, 2, -BubbleInfo.TowardCamera), bubble.Transform.Position);
+        Host.Advance(1f);
+        Assert.Equal(1f, bubble.growth);
+    }
+
+    [Fact]
+    public void Fading_starts_after_its_delay_and_stops_at_the_floor()
+    {
+        var fade = new SceneObject("Ghost").AddComponent<ReduceTransparency>();
+        Host.Advance(0.5f);
+        Assert.Equal(1f, fade.currentTransp);
+        Host.Advance(3f);
+        Assert.True(fade.reduceTransp);
+        Assert.InRange(fade.currentTransp, ReduceTransparency.Floor - ReduceTransparency.StepFade, ReduceTransparency.Floor);
+        fade.Restart();
+        Assert.Equal(1f, fade.currentTransp);
+        Assert.False(fade.reduceTransp);
+    }
+}

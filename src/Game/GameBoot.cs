@@ -17,6 +17,7 @@ public static class GameBoot
         configured = true;
         TypeRegistry.AddAssembly(typeof(GameBoot).Assembly);
         ObjectFileLoader.RegisterExpander(new HexMapExpander());
+        ObjectFileLoader.RegisterExpander(new Units.UnitPartsExpander());
         if (logToFile) Log.OpenFile(Path.Combine(XdgPaths.DataHome, "hexfront.log"));
     }
 }

@@ -25,6 +25,8 @@ public sealed class TerrainArt : Renderer
     public override void Draw(IDrawContext ctx)
     {
         var type = (cell ??= GetComponent<Hexagon1>())?.hexType ?? HexMap.HexType.Grasslands;
+        // Cells off the map stay as background, which gives the map its ragged edge.
+        if (type == HexMap.HexType.BlackHole) return;
         var c = Transform.Position;
         Span<Vector3> hex = stackalloc Vector3[6];
         HexLayout.Corners(c, 1f, hex);
@@ -40,7 +42,6 @@ public sealed class TerrainArt : Renderer
             case HexMap.HexType.Hedgehogs: Hedgehogs(ctx, c); break;
             case HexMap.HexType.Swamp: Swamp(ctx, c); break;
         }
-        if (type == HexMap.HexType.BlackHole) return;
         float w = ctx.WorldPerPixel * 1.2f;
         for (int i = 0; i < 6; i++) ctx.DrawLine(hex[i], hex[(i + 1) % 6], w, Border);
     }

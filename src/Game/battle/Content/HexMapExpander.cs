@@ -74,6 +74,7 @@ public sealed class HexMapExpander : IObjectExpander
                 var cell = new ObjectSpec { Name = HexMap.CellName(row * columns + col), Position = HexLayout.CellOffset(row, col), Where = where };
                 cell.Components.Add(new ComponentSpec { Type = nameof(Hexagon1), Where = where }.Set("hexType", terrain[row, col]));
                 cell.Components.Add(new ComponentSpec { Type = nameof(TerrainArt), Where = where });
+                cell.Components.Add(new ComponentSpec { Type = nameof(Presentation.ObjectHandler), Where = where });
                 cells[row, col] = cell;
                 map.Children.Add(cell);
             }

@@ -1,4 +1,5 @@
 using Hexfront.Engine;
+using Hexfront.Game.Battle;
 
 namespace Hexfront.Game;
 
@@ -15,6 +16,8 @@ public static class GameBoot
         if (configured) return;
         configured = true;
         TypeRegistry.AddAssembly(typeof(GameBoot).Assembly);
+        ObjectFileLoader.RegisterExpander(new HexMapExpander());
+        ObjectFileLoader.RegisterExpander(new Units.UnitPartsExpander());
         if (logToFile) Log.OpenFile(Path.Combine(XdgPaths.DataHome, "hexfront.log"));
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hexfront.Engine;
 using Hexfront.Game.Battle;
+using Hexfront.Game.Presentation;
 
 namespace Hexfront.Game.Units;
 
@@ -15,7 +16,9 @@ public sealed partial class WarUnit
     protected override void Wake()
     {
         printableName = Name;
+        if (SceneObject.FindChild("Tooltip/Title/text")?.GetComponent<UnitTitle>() is { } title) printableName = title.text;
         movementSpeed = 300;
+        if (GetComponent<ObjectHandler>() is null) SceneObject.AddComponent<ObjectHandler>();
         movementLeft = MovementRange;
         combatState = new CombatState(this);
         AttackModifiers.Reset(true);

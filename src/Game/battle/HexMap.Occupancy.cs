@@ -35,8 +35,6 @@ public sealed partial class HexMap
     /// <summary>Makes <paramref name="unit"/> the selected unit and nothing else.</summary>
     public void SetUnit(WarUnit? unit) => selectedUnit = unit;
 
-    /// <summary>A unit of <paramref name="nation"/> arrives on or leaves (x, y): the neighbour counts follow.</summary>
-    public void NotifyMovedUnit(int x, int y, bool coming, WarUnit.Nation nation) { }
 
     /// <summary>The neighbour counts of (x, y): x the Russian count, y the German count.</summary>
     public Vector2 UpdateSurroundingUnits(int x, int y) =>

@@ -5,7 +5,7 @@ namespace Hexfront.Game.Battle;
 
 /// <summary>A side of the battle: the map's sites, its own units, its cash and nation, and whether it is on turn.</summary>
 [ExecutionOrder(WakeOrder.Sides)]
-public class Player : Component
+public partial class Player : Component
 {
     /// <summary>Every city of the map, whoever holds it.</summary>
     [NotStored] public City[] citiesUnderControl = [];
@@ -33,7 +33,6 @@ public class Player : Component
 
     public virtual void IsNowActive() => Log.Info("base from " + Name, this);
 
-    public virtual void ShowAntiAerialCoverage(bool select) { }
 
     /// <summary>What a supply entry delivers.</summary>
     public enum SupplyType { Ammo = 0, Gas = 1, SupplyUnit = 2, Unit = 3 }

@@ -37,6 +37,9 @@ public sealed class Console : Component
         }
     }
 
+    /// <summary>The registered log, or none, without creating one.</summary>
+    public static Console? Current => instance.Value;
+
     protected override void Wake()
     {
         if (instance.Value is null) instance.Set(this);

@@ -18,6 +18,16 @@ internal sealed class RaylibDrawContext : IDrawContext
 
     public float WorldPerPixel { get; set; } = 0.01f;
 
+    private BlendMode blend = BlendMode.Alpha;
+
+    public void SetBlend(BlendMode mode)
+    {
+        if (mode == blend) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendMode(mode == BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
+        blend = mode;
+    }
+
     private static Raylib_cs.Color C(EColor c)
     {
         var (r, g, b, a) = c.ToBytes();

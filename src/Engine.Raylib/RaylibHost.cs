@@ -21,6 +21,8 @@ public static class RaylibHost
         fonts.UseDefault();
         var renderer = new RaylibRenderer(new RaylibDrawContext(textures, fonts));
 
+        Input.Install(new RaylibInputSource());
+
         var scene = options.Scene ?? firstScene;
         if (!SceneManager.LoadScene(scene)) { Raylib.CloseWindow(); return 2; }
         World.Current.Frame(0f);

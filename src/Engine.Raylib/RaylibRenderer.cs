@@ -37,6 +37,7 @@ internal sealed class RaylibRenderer(RaylibDrawContext ctx) : IFrameRenderer
             {
                 try { r.Draw(ctx); }
                 catch (Exception ex) { Log.Exception(ex, r); r.Enabled = false; }
+                ctx.SetBlend(BlendMode.Alpha);
             }
             Rlgl.DrawRenderBatchActive();
             Rlgl.PopMatrix();

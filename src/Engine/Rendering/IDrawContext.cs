@@ -28,7 +28,13 @@ public interface IDrawContext
 
     /// <summary>World units per screen pixel for the current camera (for lines a pixel wide).</summary>
     float WorldPerPixel { get; }
+
+    /// <summary>How later calls mix with what is drawn; each renderer starts with <see cref="BlendMode.Alpha"/>.</summary>
+    void SetBlend(BlendMode mode) { }
 }
+
+/// <summary>Alpha covers what lies beneath; additive brightens it (glows, fire, light).</summary>
+public enum BlendMode { Alpha, Additive }
 
 /// <summary>A rectangle: x, y of a corner, then width and height.</summary>
 public record struct RectF(float X, float Y, float Width, float Height)

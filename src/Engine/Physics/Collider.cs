@@ -1,0 +1,47 @@
+using System.Numerics;
+
+namespace Hexfront.Engine;
+
+/// <summary>A shape that rays meet. Disabled colliders and those on inactive objects are ignored.</summary>
+public abstract class Collider : Component, IRegisteredComponent
+{
+    /// <summary>The world-space box around the shape.</summary>
+    public abstract Bounds Bounds { get; }
+
+    /// <summary>Where the ray first meets the shape, if it does.</summary>
+    public virtual bool Raycast(Ray ray, out float distance) => Bounds.IntersectRay(ray, out distance);
+
+    void IRegisteredComponent.OnRegistered() => PhysicsWorld.Current.Colliders.Add(this);
+    void IRegisteredComponent.OnUnregistered() => PhysicsWorld.Current.Colliders.Remove(this);
+}
+
+/// <summary>
+/// A box around the object: <see cref="Center"/> and <see cref="Size"/> in the object's own space.
+/// Its world shape is the axis-aligned box around the transformed corners, so a rotated box grows.
+/// Sprites are flat, so their boxes keep some depth along z.
+/// </summary>
+public sealed class BoxCollider : Collider
+{
+    /// <summary>Centre of the box in the object's own space.</summary>
+    public Vector3 Center;
+    /// <summary>Edge lengths in the object's own space.</summary>
+    public Vector3 Size = Vector3.One;
+
+    public override Bounds Bounds
+    {
+        get
+        {
+            var m = Transform.LocalToWorld;
+            var e = Size / 2;
+            Vector3 min = new(float.PositiveInfinity), max = new(float.NegativeInfinity);
+            for (int i = 0; i < 8; i++)
+            {
+                var corner = Center + new Vector3((i & 1) == 0 ? -e.X : e.X, (i & 2) == 0 ? -e.Y : e.Y, (i & 4) == 0 ? -e.Z : e.Z);
+                var w = Vector3.Transform(corner, m);
+                min = Vector3.Min(min, w);
+                max = Vector3.Max(max, w);
+            }
+            return Bounds.FromMinMax(min, max);
+        }
+    }
+}

@@ -1,0 +1,132 @@
+using System.Numerics;
+using Xunit;
+
+namespace Hexfront.Engine.Tests;
+
+public sealed class RaycastTests
+{
+    private readonly HeadlessHost host = new();
+
+    private static BoxCollider Box(string name, Vector3 at, int layer = 0, Vector3? size = null)
+    {
+        var o = new SceneObject(name) { Layer = layer };
+        o.Transform.Position = at;
+        var box = o.AddComponent<BoxCollider>();
+        box.Size = size ?? new Vector3(1, 1, 0.2f);
+        return box;
+    }
+
+    private static readonly Vector3 FromCamera = new(0, 0, -100);
+
+    [Fact]
+    public void TheNearestColliderAlongTheRayIsHitFirst()
+    {
+        Box("far", new Vector3(0, 0, 5));
+        Box("near", new Vector3(0, 0, -2));
+        Box("middle", new Vector3(0, 0, 0));
+
+        Assert.True(Physics.Raycast(FromCamera, Vector3.UnitZ, 200, Physics.AllLayers, out var hit));
+        Assert.Equal("near", hit.Object.Name);
+        Assert.Equal(97.9f, hit.Distance, 3);
+        Assert.Equal(-2.1f, hit.Point.Z, 4);
+        Assert.Equal(["near", "middle", "far"], Physics.RaycastAll(FromCamera, Vector3.UnitZ, 200).Select(h => h.Object.Name));
+    }
+
+    [Theory]
+    [InlineData(1 << 3, "three")]
+    [InlineData((1 << 3) | (1 << 11), "three")]
+    [InlineData(1023, "three")]
+    [InlineData(2048, "eleven")]
+    [InlineData(1 << 5, null)]
+    public void OnlyCollidersOnMaskedLayersAreHit(int mask, string? expected)
+    {
+        Box("three", new Vector3(0, 0, 0), layer: 3);
+        Box("eleven", new Vector3(0, 0, 10), layer: 11);
+
+        bool any = Physics.Raycast(FromCamera, Vector3.UnitZ, 500, mask, out var hit);
+        Assert.Equal(expected, any ? hit.Object.Name : null);
+    }
+
+    [Fact]
+    public void InactiveObjectsAndDisabledCollidersAreIgnored()
+    {
+        var off = Box("switched off", new Vector3(0, 0, -3));
+        var hidden = Box("inactive", new Vector3(0, 0, -2));
+        var parentless = Box("child of inactive", new Vector3(0, 0, -1));
+        var parent = new SceneObject("parent");
+        parentless.SceneObject.SetParent(parent);
+        Box("target", new Vector3(0, 0, 0));
+
+        off.Enabled = false;
+        hidden.SceneObject.SetActive(false);
+        parent.SetActive(false);
+
+        Assert.True(Physics.Raycast(FromCamera, Vector3.UnitZ, 200, out var hit));
+        Assert.Equal("target", hit.Object.Name);
+
+        off.Enabled = true;
+        Assert.True(Physics.Raycast(FromCamera, Vector3.UnitZ, 200, out hit));
+        Assert.Equal("switched off", hit.Object.Name);
+        Assert.Same(off, hit.Collider);
+    }
+
+    [Fact]
+    public void DestroyedCollidersAreGone()
+    {
+        var box = Box("doomed", Vector3.Zero);
+        EngineObject.Destroy(box.SceneObject);
+        host.Step();
+        Assert.False(Physics.Raycast(FromCamera, Vector3.UnitZ, 200, out _));
+    }
+
+    [Theory]
+    [InlineData(99.8f, false)]
+    [InlineData(100f, true)]
+    [InlineData(150f, true)]
+    public void TheRayReachesOnlyItsLength(float length, bool hits)
+    {
+        Box("cell", Vector3.Zero, size: new Vector3(1, 1, 0.2f));
+        Assert.Equal(hits, Physics.Raycast(FromCamera, Vector3.UnitZ, length, out _));
+    }
+
+    [Fact]
+    public void ARayBackwardsAlongMinusZFindsWhatLiesInFrontOfACell()
+    {
+        // A cell's cover test: from just in front of the cell, back towards the camera.
+        Box("fog", new Vector3(2, 1, -4.5f), size: new Vector3(3, 3, 0.5f));
+        var origin = new Vector3(2, 1, -4);
+
+        Assert.True(Physics.Raycast(origin, -Vector3.UnitZ, 1.2f, out var hit));
+        Assert.Equal("fog", hit.Object.Name);
+        Assert.Equal(0.25f, hit.Distance, 4);
+        Assert.False(Physics.Raycast(origin + new Vector3(5, 0, 0), -Vector3.UnitZ, 1.2f, out _));
+    }
+
+    [Fact]
+    public void ARayStartingInsideABoxDoesNotHitIt()
+    {
+        Box("around", Vector3.Zero, size: new Vector3(4, 4, 4));
+        Box("beyond", new Vector3(0, 0, 6));
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 20, out var hit));
+        Assert.Equal("beyond", hit.Object.Name);
+    }
+
+    [Fact]
+    public void WorldBoundsFollowTheTransformAndTheBoxCentre()
+    {
+        var parent = new SceneObject("parent");
+        parent.Transform.Position = new Vector3(10, 0, 0);
+        parent.Transform.LocalScale = new Vector3(2, 2, 2);
+        var box = Box("rotated", Vector3.Zero, size: new Vector3(2, 1, 1));
+        box.Center = new Vector3(1, 0, 0);
+        box.SceneObject.SetParent(parent, keepWorld: false);
+        box.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+
+        var b = box.Bounds;
+        // The local centre (1, 0, 0) turns to (0, 1, 0), doubles to (0, 2, 0), then moves with the parent.
+        Assert.Equal(new Vector3(10, 2, 0), Round(b.Center));
+        Assert.Equal(new Vector3(2, 4, 2), Round(b.Size));
+    }
+
+    private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 4), MathF.Round(v.Y, 4), MathF.Round(v.Z, 4));
+}

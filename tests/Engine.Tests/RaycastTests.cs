@@ -128,5 +128,63 @@ public sealed class RaycastTests
         Assert.Equal(new Vector3(2, 4, 2), Round(b.Size));
     }
 
+    [Fact]
+    public void BoundsFollowMovesOfTheObjectItsParentAndTheBoxItself()
+    {
+        var parent = new SceneObject("map");
+        var box = Box("cell", Vector3.Zero);
+        box.SceneObject.SetParent(parent);
+        Assert.True(Physics.Raycast(FromCamera, Vector3.UnitZ, 200, out _));
+
+        parent.Transform.Position = new Vector3(3, 0, 0);
+        Assert.False(Physics.Raycast(FromCamera, Vector3.UnitZ, 200, out _));
+        box.Center = new Vector3(-3, 0, 0);
+        Assert.True(Physics.Raycast(FromCamera, Vector3.UnitZ, 200, out _));
+        box.Size = new Vector3(0.1f, 0.1f, 0.1f);
+        box.Transform.LocalPosition = new Vector3(0.2f, 0, 0);
+        Assert.False(Physics.Raycast(FromCamera, Vector3.UnitZ, 200, out _));
+        box.SceneObject.SetParent(null, keepWorld: false);
+        Assert.Equal(new Vector3(-2.8f, 0, 0), Round(box.Bounds.Center));
+    }
+
+    [Fact]
+    public void ManyCollidersGiveTheSameHitsAsCheckingEachOne()
+    {
+        Rng.Seed(11);
+        var boxes = new List<BoxCollider>();
+        for (int i = 0; i < 400; i++)
+        {
+            var size = new Vector3(Rng.Range(0.05f, 1.5f), Rng.Range(0.05f, 1.5f), Rng.Range(0f, 1f));
+            var b = Box("b" + i, new Vector3(Rng.Range(-10f, 10f), Rng.Range(-6f, 6f), Rng.Range(-5f, 5f)), layer: Rng.Range(0, 3), size: size);
+            if (i % 37 == 0) b.Enabled = false;
+            boxes.Add(b);
+        }
+        Box("fog bank", new Vector3(0, 0, 3), size: new Vector3(30, 20, 0.5f));
+
+        void Compare()
+        {
+            for (int i = 0; i < 300; i++)
+            {
+                var dir = i % 2 == 0 ? Vector3.UnitZ : -Vector3.UnitZ;
+                var origin = new Vector3(Rng.Range(-12f, 12f), Rng.Range(-8f, 8f), dir.Z > 0 ? -20 : 20);
+                int mask = i % 3 == 0 ? 0b011 : Physics.AllLayers;
+                var ray = new Ray(origin, dir);
+                float best = float.PositiveInfinity;
+                foreach (var c in SceneObject.FindAll<BoxCollider>())
+                    if (c.IsActiveAndEnabled && (mask & (1 << c.SceneObject.Layer)) != 0 && c.Raycast(ray, out var d) && d <= 40)
+                        best = Math.Min(best, d);
+                bool hit = Physics.Raycast(ray, 40, mask, out var h);
+                Assert.Equal(float.IsFinite(best), hit);
+                if (hit) Assert.Equal(best, h.Distance, 4);
+            }
+        }
+
+        Compare();
+        foreach (var b in boxes.Take(100)) b.Transform.Position += new Vector3(3, -2, 0);
+        boxes[5].SceneObject.SetActive(false);
+        Box("late", new Vector3(1, 1, -10), size: new Vector3(2, 2, 1));
+        Compare();
+    }
+
     private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 4), MathF.Round(v.Y, 4), MathF.Round(v.Z, 4));
 }

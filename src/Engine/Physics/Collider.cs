@@ -11,8 +11,8 @@ public abstract class Collider : Component, IRegisteredComponent
     /// <summary>Where the ray first meets the shape, if it does.</summary>
     public virtual bool Raycast(Ray ray, out float distance) => Bounds.IntersectRay(ray, out distance);
 
-    void IRegisteredComponent.OnRegistered() => PhysicsWorld.Current.Colliders.Add(this);
-    void IRegisteredComponent.OnUnregistered() => PhysicsWorld.Current.Colliders.Remove(this);
+    void IRegisteredComponent.OnRegistered() => PhysicsWorld.Current.Add(this);
+    void IRegisteredComponent.OnUnregistered() => PhysicsWorld.Current.Remove(this);
 }
 
 /// <summary>
@@ -27,21 +27,34 @@ public sealed class BoxCollider : Collider
     /// <summary>Edge lengths in the object's own space.</summary>
     public Vector3 Size = Vector3.One;
 
+    private (long Changes, Vector3 Center, Vector3 Size) cachedFor = (-1, default, default);
+    private Bounds cached;
+
+    // Ray casts over a whole map ask for every box's bounds per ray; they stay cached until anything moves.
     public override Bounds Bounds
     {
         get
         {
-            var m = Transform.LocalToWorld;
-            var e = Size / 2;
-            Vector3 min = new(float.PositiveInfinity), max = new(float.NegativeInfinity);
-            for (int i = 0; i < 8; i++)
-            {
-                var corner = Center + new Vector3((i & 1) == 0 ? -e.X : e.X, (i & 2) == 0 ? -e.Y : e.Y, (i & 4) == 0 ? -e.Z : e.Z);
-                var w = Vector3.Transform(corner, m);
-                min = Vector3.Min(min, w);
-                max = Vector3.Max(max, w);
-            }
-            return Bounds.FromMinMax(min, max);
+            var key = (Transform.ChangeCount, Center, Size);
+            if (key == cachedFor) return cached;
+            cached = Compute();
+            cachedFor = key;
+            return cached;
         }
+    }
+
+    private Bounds Compute()
+    {
+        var m = Transform.LocalToWorld;
+        var e = Size / 2;
+        Vector3 min = new(float.PositiveInfinity), max = new(float.NegativeInfinity);
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = Center + new Vector3((i & 1) == 0 ? -e.X : e.X, (i & 2) == 0 ? -e.Y : e.Y, (i & 4) == 0 ? -e.Z : e.Z);
+            var w = Vector3.Transform(corner, m);
+            min = Vector3.Min(min, w);
+            max = Vector3.Max(max, w);
+        }
+        return Bounds.FromMinMax(min, max);
     }
 }

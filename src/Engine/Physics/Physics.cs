@@ -49,7 +49,9 @@ public static class Physics
     private static IEnumerable<RayHit> Candidates(Ray ray, float length, int layerMask)
     {
         if (float.IsNaN(length) || length < 0) yield break;
-        foreach (var c in PhysicsWorld.Current.Colliders.ToArray())
+        var world = PhysicsWorld.Current;
+        var candidates = world.AlongZ(ray) ?? world.Colliders;
+        foreach (var c in candidates.ToArray())
         {
             if (!c.IsActiveAndEnabled || (layerMask & (1 << c.SceneObject.Layer)) == 0) continue;
             if (c.Raycast(ray, out var d) && d <= length)
@@ -59,7 +61,7 @@ public static class Physics
 }
 
 /// <summary>The colliders and gravity of one world; a fresh world starts with none and default gravity.</summary>
-internal sealed class PhysicsWorld
+internal sealed partial class PhysicsWorld
 {
     private static PhysicsWorld? current;
     private static World? owner;
@@ -73,6 +75,12 @@ internal sealed class PhysicsWorld
         }
     }
 
-    public readonly List<Collider> Colliders = [];
+    private readonly List<Collider> colliders = [];
+    private long collidersVersion;
     public Vector3 Gravity = new(0, -9.81f, 0);
+
+    public IReadOnlyList<Collider> Colliders => colliders;
+
+    public void Add(Collider c) { colliders.Add(c); collidersVersion++; }
+    public void Remove(Collider c) { if (colliders.Remove(c)) collidersVersion++; }
 }

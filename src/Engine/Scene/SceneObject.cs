@@ -101,6 +101,7 @@ public sealed partial class SceneObject : EngineObject
         else Scene?.RemoveRoot(this);
 
         Parent = parent;
+        Transform.ChangeCount++;
         if (parent is not null)
         {
             parent.children.Add(this);
@@ -252,6 +253,7 @@ public sealed partial class SceneObject
         if (Parent is not null) Parent.children.Remove(this);
         else Scene?.RemoveRoot(this);
         Parent = parent;
+        Transform.ChangeCount++;
         parent.children.Add(this);
         Scene = parent.Scene;
     }

@@ -19,14 +19,17 @@ public sealed class Transform
 
     public Transform? Parent => SceneObject.Parent?.Transform;
 
-    public Vector3 LocalPosition { get => localPosition; set => localPosition = value; }
-    public Quaternion LocalRotation { get => localRotation; set => localRotation = Quaternion.Normalize(value); }
-    public Vector3 LocalScale { get => localScale; set => localScale = value; }
+    /// <summary>Counts every placement change anywhere, so world-space caches (collider bounds) know when to refresh.</summary>
+    internal static long ChangeCount;
+
+    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; ChangeCount++; } }
+    public Quaternion LocalRotation { get => localRotation; set { localRotation = Quaternion.Normalize(value); ChangeCount++; } }
+    public Vector3 LocalScale { get => localScale; set { localScale = value; ChangeCount++; } }
 
     public Vector3 LocalEulerAngles
     {
         get => Euler.FromQuaternion(localRotation);
-        set => localRotation = Euler.ToQuaternion(value);
+        set { localRotation = Euler.ToQuaternion(value); ChangeCount++; }
     }
 
     /// <summary>Local-to-world matrix (row vectors: v * M).</summary>
@@ -44,7 +47,7 @@ public sealed class Transform
     public Vector3 Position
     {
         get => Parent is { } p ? Vector3.Transform(localPosition, p.LocalToWorld) : localPosition;
-        set => localPosition = Parent is { } p ? Vector3.Transform(value, p.WorldToLocal) : value;
+        set { localPosition = Parent is { } p ? Vector3.Transform(value, p.WorldToLocal) : value; ChangeCount++; }
     }
 
     public Quaternion Rotation

@@ -18,16 +18,6 @@ internal sealed class RaylibDrawContext : IDrawContext
 
     public float WorldPerPixel { get; set; } = 0.01f;
 
-    private BlendMode blend = BlendMode.Alpha;
-
-    public void SetBlend(BlendMode mode)
-    {
-        if (mode == blend) return;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetBlendMode(mode == BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
-        blend = mode;
-    }
-
     private static Raylib_cs.Color C(EColor c)
     {
         var (r, g, b, a) = c.ToBytes();
@@ -128,5 +118,15 @@ internal sealed class RaylibDrawContext : IDrawContext
         float basePx = fonts.BaseSize;
         var px = Raylib.MeasureTextEx(fonts.Font, text, basePx, basePx * FontCache.Spacing);
         return px * (charSize / basePx);
+    }
+
+    private BlendMode blend = BlendMode.Alpha;
+
+    public void SetBlend(BlendMode mode)
+    {
+        if (mode == blend) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendMode(mode == BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
+        blend = mode;
     }
 }

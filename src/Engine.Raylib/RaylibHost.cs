@@ -14,14 +14,13 @@ public static class RaylibHost
         if (!Raylib.IsWindowReady()) { Log.Error("The window could not be opened"); return 3; }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
+        Input.Install(new RaylibInputSource());
         Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
         var textures = new TextureCache();
         var fonts = new FontCache();
         fonts.UseDefault();
         var renderer = new RaylibRenderer(new RaylibDrawContext(textures, fonts));
-
-        Input.Install(new RaylibInputSource());
 
         var scene = options.Scene ?? firstScene;
         if (!SceneManager.LoadScene(scene)) { Raylib.CloseWindow(); return 2; }

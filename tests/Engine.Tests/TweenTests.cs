@@ -290,7 +290,7 @@ public sealed class TweenTests
     public void APathTweenGoesThroughEveryPointAtItsSpeed()
     {
         Vector3[] path = [new(0, 0, 0), new(1, 1, 0), new(2, 0, 0)];
-        var spline = new Spline(path);
+        var spline = new PathCurve(path);
         Tween.MoveTo(obj, new TweenArgs { Path = path, Speed = 1.3f, Easing = Ease.Linear, OnComplete = "Done" });
         float closestToMiddle = float.MaxValue;
         int frames = 0;
@@ -317,7 +317,7 @@ public sealed class TweenTests
         Tween.PutOnPath(obj, path, 1.5f);
         Assert.Equal(path[^1], obj.Transform.Position);
 
-        var spline = new Spline(path);
+        var spline = new PathCurve(path);
         var points = Enumerable.Range(0, 101).Select(i => spline.PointAt(i / 100f)).ToList();
         var steps = points.Zip(points.Skip(1)).Select(p => Vector3.Distance(p.First, p.Second)).ToList();
         Assert.True(steps.Max() / steps.Min() < 1.1f, "equal fractions cover equal lengths");

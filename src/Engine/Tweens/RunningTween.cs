@@ -12,7 +12,7 @@ public sealed class RunningTween
     private float delayLeft, elapsed, duration;
     private bool backwards;
     private Vector3 from, to, shakeOffset;
-    private Spline? path;
+    private PathCurve? path;
 
     internal RunningTween(SceneObject obj, TweenKind kind, TweenArgs args)
     {
@@ -95,7 +95,7 @@ public sealed class RunningTween
             case TweenKind.Path:
                 var points = new List<Vector3>(args.Path!);
                 if (Vector3.DistanceSquared(points[0], position) > 1e-10f) points.Insert(0, position);
-                path = new Spline(points);
+                path = new PathCurve(points);
                 break;
             case TweenKind.ScaleTo: from = t.LocalScale; to = args.Scale!.Value; break;
             case TweenKind.RotateTo:

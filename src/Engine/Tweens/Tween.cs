@@ -84,7 +84,7 @@ public static class Tween
         obj.Transform.Position = PointOnPath(points, fraction);
     }
 
-    public static Vector3 PointOnPath(IReadOnlyList<Vector3> points, float fraction) => new Spline(points).PointAt(fraction);
+    public static Vector3 PointOnPath(IReadOnlyList<Vector3> points, float fraction) => new PathCurve(points).PointAt(fraction);
 
     internal static void SetPosition(SceneObject obj, Vector3 p, bool local)
     {

@@ -68,7 +68,7 @@ public sealed class ShowcaseTrail : Renderer
     public override void Draw(IDrawContext ctx)
     {
         if (points.Length < 2 || dots < 2) return;
-        var curve = new Spline(points);
+        var curve = new PathCurve(points);
         var tex = SoftDot.Texture;
         for (int i = 0; i < dots; i++)
         {

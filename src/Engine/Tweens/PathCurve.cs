@@ -6,13 +6,13 @@ namespace Hexfront.Engine;
 /// A smooth curve through every given point (Catmull-Rom), walked by distance along it, so a fraction
 /// of 0.5 is half way along the curve's length.
 /// </summary>
-public sealed class Spline
+public sealed class PathCurve
 {
     private const int SamplesPerSegment = 24;
     private readonly Vector3[] points;
     private readonly float[] lengths;
 
-    public Spline(IReadOnlyList<Vector3> through)
+    public PathCurve(IReadOnlyList<Vector3> through)
     {
         if (through.Count == 0) throw new ArgumentException("a curve needs at least one point", nameof(through));
         points = [.. through];

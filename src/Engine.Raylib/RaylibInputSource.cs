@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Hexfront.Engine.RaylibBackend;
 
-/// <summary>Reads the window's keyboard, mouse and wheel once per frame.</summary>
+/// <summary>Reads the window's keyboard, mouse and wheel once per frame (typed characters are the GUI's).</summary>
 internal sealed class RaylibInputSource : IInputSource
 {
     private static readonly (KeyCode Ours, KeyboardKey Theirs)[] keys = BuildKeys();
@@ -61,7 +61,6 @@ internal sealed class RaylibInputSource : IInputSource
             frame.ButtonReleased[i] = Raylib.IsMouseButtonReleased(buttons[i]);
         }
         frame.Wheel = Raylib.GetMouseWheelMove();
-        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
-            if (c >= 32 && c <= 0x10FFFF && c is < 0xD800 or > 0xDFFF) frame.Typed.Append(char.ConvertFromUtf32(c));
+        // Raylib hands each typed character out once; the GUI's text fields read that queue, so it is left to them.
     }
 }

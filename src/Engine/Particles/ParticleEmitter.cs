@@ -60,6 +60,8 @@ public sealed class ParticleEmitter : Renderer
     /// <summary>Emitting, or particles still flying.</summary>
     public bool IsAlive => emitting || particles.Count > 0;
     public bool IsEmitting => emitting;
+    /// <summary>Done emitting and every particle gone (effects remove themselves then).</summary>
+    public bool IsStopped => !IsAlive;
     /// <summary>Seconds into the current cycle.</summary>
     public float Time => cycleTime;
 

@@ -37,8 +37,6 @@ internal sealed class TweenRunner : IEngineSystem
         tweens.RemoveAll(t => t.Done);
     }
 
-    public void SceneUnloading() { }
-
     internal void ReplaceEarlier(RunningTween starting)
     {
         foreach (var t in tweens)

@@ -88,6 +88,40 @@ public sealed class InputTests
     }
 
     [Fact]
+    public void AQuickDoubleClickGivesTwoWholeTouches()
+    {
+        input.Click(new Vector2(50, 50));
+        var phases = new List<TouchPhase>();
+        phases.AddRange(Frame().Select(t => t.Phase));
+        input.Click(new Vector2(50, 50));
+        for (int i = 0; i < 4; i++) phases.AddRange(Frame().Select(t => t.Phase));
+
+        Assert.Equal([TouchPhase.Began, TouchPhase.Ended, TouchPhase.Began, TouchPhase.Ended], phases);
+    }
+
+    /// <summary>A device whose button is let go while the window cannot see it (focus lost).</summary>
+    private sealed class LostRelease : IInputSource
+    {
+        public int Frame;
+        public void Poll(InputFrame f)
+        {
+            Frame++;
+            f.ButtonPressed[0] = Frame == 1;
+            f.ButtonHeld[0] = Frame <= 2;
+        }
+    }
+
+    [Fact]
+    public void AButtonLostWithoutAReleaseCancelsTheTouch()
+    {
+        Input.Install(new LostRelease());
+        Assert.Equal(TouchPhase.Began, Assert.Single(Frame()).Phase);
+        Assert.Equal(TouchPhase.Stationary, Assert.Single(Frame()).Phase);
+        Assert.Equal(TouchPhase.Canceled, Assert.Single(Frame()).Phase);
+        Assert.Empty(Frame());
+    }
+
+    [Fact]
     public void KeysReadTheSameByNameAndByCode()
     {
         input.Press("w").Tap(KeyCode.Escape).Press("`");

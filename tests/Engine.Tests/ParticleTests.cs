@@ -133,6 +133,24 @@ public sealed class ParticleTests
     }
 
     [Fact]
+    public void NonsenseSettingsAreReplacedWithAWarning()
+    {
+        var template = ObjectFileLoader.LoadTemplate("""
+            name: Broken
+            components:
+              - type: ParticleEmitter
+                Lifetime: -2
+                Duration: -1
+                Burst: -5
+            """, "Effects/Broken.yaml");
+        var e = Templates.Instantiate(template).GetComponent<ParticleEmitter>()!;
+        Assert.Equal(1f, e.Lifetime);
+        Assert.Equal(1f, e.Duration);
+        Assert.Equal(0, e.ParticleCount);
+        Assert.Contains(Log.Recent, l => l.Text.Contains("Lifetime") && l.Level == LogLevel.Warning);
+    }
+
+    [Fact]
     public void PausedTimeFreezesTheParticles()
     {
         var e = Emitter(e => { e.Burst = 4; e.RateOverTime = 0; e.Lifetime = 0.3f; });

@@ -67,7 +67,19 @@ public sealed class ParticleEmitter : Renderer
 
     protected internal override void Wake()
     {
+        Duration = Checked(Duration, nameof(Duration), 0f, 1f);
+        Lifetime = Checked(Lifetime, nameof(Lifetime), 1e-4f, 1f);
+        RateOverTime = Checked(RateOverTime, nameof(RateOverTime), 0f, 0f);
+        if (Burst < 0) { Log.Warning($"Particles '{Name}': Burst {Burst} is below 0; using 0", this); Burst = 0; }
+        if (MaxParticles < 0) { Log.Warning($"Particles '{Name}': MaxParticles {MaxParticles} is below 0; using 0", this); MaxParticles = 0; }
         if (PlayOnWake) Play();
+    }
+
+    private float Checked(float value, string field, float min, float fallback)
+    {
+        if (float.IsFinite(value) && value >= min) return value;
+        Log.Warning($"Particles '{Name}': {field} {value} must be a number of at least {min}; using {fallback}", this);
+        return fallback;
     }
 
     /// <summary>Starts a fresh cycle (with its burst); particles already flying go on.</summary>

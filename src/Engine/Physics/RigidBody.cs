@@ -36,6 +36,13 @@ public sealed class RigidBody : Component
 
     private float EffectiveMass => Mass > 1e-6f ? Mass : 1e-6f;
 
+    protected internal override void Wake()
+    {
+        if (float.IsFinite(Mass) && Mass > 0) return;
+        Log.Warning($"Body '{Name}': Mass {Mass} must be above 0; using 1", this);
+        Mass = 1;
+    }
+
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
         if (!float.IsFinite(force.X) || !float.IsFinite(force.Y) || !float.IsFinite(force.Z)) return;

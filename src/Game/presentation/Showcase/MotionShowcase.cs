@@ -9,7 +9,16 @@ namespace Hexfront.Game.Presentation.Showcase;
 /// </summary>
 public sealed class MotionShowcase : Component
 {
-    public SceneObject? glider, trail, spinner, pulser, fireLight, blast, flash, counter, button;
+    /// <summary>The block that glides along a curve, and the dotted trail that shows the curve.</summary>
+    public SceneObject? glider, trail;
+    /// <summary>The blocks that spin and pulse.</summary>
+    public SceneObject? spinner, pulser;
+    /// <summary>The fire's flickering light.</summary>
+    public SceneObject? fireLight;
+    /// <summary>The explosion (a particle burst whose child bodies are the debris) and its flash light.</summary>
+    public SceneObject? blast, flash;
+    /// <summary>The button and the label that counts its clicks.</summary>
+    public SceneObject? counter, button;
     /// <summary>Seconds between explosions.</summary>
     public float blastEvery = 3f;
     /// <summary>Explosion strength (velocity change at the centre), radius and lift.</summary>

@@ -54,7 +54,9 @@ public sealed class CameraTests
     public void AFourByThreeCameraIsLetterboxedInTheMiddleOfAWideScreen()
     {
         Screen.SetSize(1200, 800);
-        var cam = MakeCamera("map ui", Vector3.Zero, size: 1f, aspect: 4f / 3f);
+        var cam = MakeCamera("map ui", Vector3.Zero, size: 1f);
+        Assert.Equal(1.5f, cam.Aspect, 4);
+        cam.Aspect = 1.3333334f;
 
         var r = cam.PixelRect;
         Assert.Equal(800f * 4 / 3, r.Width, 2);
@@ -64,6 +66,9 @@ public sealed class CameraTests
         // Half the height is the orthographic size, so the left edge of its picture is at x = -4/3.
         Assert.Equal(-4f / 3f, cam.ScreenToWorldPoint(new Vector3(r.X, 0, 0)).X, 4);
         Assert.Equal(-1f, cam.ScreenToWorldPoint(new Vector3(r.X, 0, 0)).Y, 4);
+
+        cam.ResetAspect();
+        Assert.Equal(1200f, cam.PixelWidth);
     }
 
     [Fact]

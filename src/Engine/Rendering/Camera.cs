@@ -53,7 +53,8 @@ public class Camera : Component, IRegisteredComponent
         }
     }
 
-    public float Aspect { get { var r = PixelRect; return r.Width / r.Height; } }
+    /// <summary>Width over height of the picture; setting it forces that shape (see <see cref="SetAspect"/>).</summary>
+    public float Aspect { get { var r = PixelRect; return r.Width / r.Height; } set => SetAspect(value); }
 
     /// <summary>The world rectangle in view (x, y of the bottom-left corner).</summary>
     public RectF WorldRect

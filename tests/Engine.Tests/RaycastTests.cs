@@ -148,6 +148,45 @@ public sealed class RaycastTests
     }
 
     [Fact]
+    public void OnlyMovesThatCarryAColliderRefreshTheRayData()
+    {
+        var camera = new SceneObject("camera");
+        var map = new SceneObject("map");
+        var cell = Box("cell", Vector3.Zero);
+        cell.SceneObject.SetParent(map);
+        var marker = new SceneObject("marker");
+        marker.SetParent(map);
+
+        long before = Transform.ColliderMoves;
+        camera.Transform.Position += Vector3.UnitX;
+        marker.Transform.LocalPosition = Vector3.One;
+        Assert.Equal(before, Transform.ColliderMoves);
+
+        map.Transform.Position += Vector3.UnitY;
+        Assert.True(Transform.ColliderMoves > before);
+
+        cell.SceneObject.SetParent(camera);
+        before = Transform.ColliderMoves;
+        map.Transform.Position += Vector3.UnitY;
+        Assert.Equal(before, Transform.ColliderMoves);
+        camera.Transform.Position += Vector3.UnitY;
+        Assert.True(Transform.ColliderMoves > before);
+
+        var sleeping = new SceneObject("not woken");
+        sleeping.SetActive(false);
+        var unwoken = sleeping.AddComponent<BoxCollider>();
+        Assert.Equal(Vector3.Zero, unwoken.Bounds.Center);
+        sleeping.Transform.Position = new Vector3(4, 0, 0);
+        Assert.Equal(new Vector3(4, 0, 0), unwoken.Bounds.Center);
+
+        EngineObject.Destroy(cell);
+        host.Step();
+        before = Transform.ColliderMoves;
+        camera.Transform.Position += Vector3.UnitY;
+        Assert.Equal(before, Transform.ColliderMoves);
+    }
+
+    [Fact]
     public void ManyCollidersGiveTheSameHitsAsCheckingEachOne()
     {
         Rng.Seed(11);

@@ -11,8 +11,24 @@ public abstract class Collider : Component, IRegisteredComponent
     /// <summary>Where the ray first meets the shape, if it does.</summary>
     public virtual bool Raycast(Ray ray, out float distance) => Bounds.IntersectRay(ray, out distance);
 
-    void IRegisteredComponent.OnRegistered() => PhysicsWorld.Current.Add(this);
-    void IRegisteredComponent.OnUnregistered() => PhysicsWorld.Current.Remove(this);
+    /// <summary>Woken and counted in its object's tree, so moves are noticed and bounds may be cached.</summary>
+    internal bool Registered { get; private set; }
+
+    void IRegisteredComponent.OnRegistered()
+    {
+        Registered = true;
+        PhysicsWorld.Current.Add(this);
+        SceneObject.collidersInTree++;
+        SceneObject.CountCollidersInAncestors(1);
+    }
+
+    void IRegisteredComponent.OnUnregistered()
+    {
+        Registered = false;
+        PhysicsWorld.Current.Remove(this);
+        SceneObject.collidersInTree--;
+        SceneObject.CountCollidersInAncestors(-1);
+    }
 }
 
 /// <summary>
@@ -35,7 +51,8 @@ public sealed class BoxCollider : Collider
     {
         get
         {
-            var key = (Transform.ChangeCount, Center, Size);
+            if (!Registered) return Compute();
+            var key = (Transform.ColliderMoves, Center, Size);
             if (key == cachedFor) return cached;
             cached = Compute();
             cachedFor = key;

@@ -20,7 +20,7 @@ internal sealed partial class PhysicsWorld
     public IReadOnlyList<Collider>? AlongZ(Ray ray)
     {
         if (MathF.Abs(ray.Direction.X) > 1e-6f || MathF.Abs(ray.Direction.Y) > 1e-6f || colliders.Count < MinCollidersForIndex) return null;
-        if (builtForChanges != Transform.ChangeCount || builtForColliders != collidersVersion) Build();
+        if (builtForChanges != Transform.ColliderMoves || builtForColliders != collidersVersion) Build();
         int cx = (int)MathF.Floor((ray.Origin.X - gridMin.X) / cellSize);
         int cy = (int)MathF.Floor((ray.Origin.Y - gridMin.Y) / cellSize);
         if (cells is null || cx < 0 || cy < 0 || cx >= columns || cy >= rows) return oversized;
@@ -34,7 +34,7 @@ internal sealed partial class PhysicsWorld
 
     private void Build()
     {
-        builtForChanges = Transform.ChangeCount;
+        builtForChanges = Transform.ColliderMoves;
         builtForColliders = collidersVersion;
         oversized.Clear();
         var boxes = new (Collider C, Bounds B)[colliders.Count];

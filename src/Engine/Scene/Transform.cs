@@ -19,17 +19,23 @@ public sealed class Transform
 
     public Transform? Parent => SceneObject.Parent?.Transform;
 
-    /// <summary>Counts every placement change anywhere, so world-space caches (collider bounds) know when to refresh.</summary>
-    internal static long ChangeCount;
+    /// <summary>Counts placement changes of objects that carry a collider or have one below them, so collider
+    /// bounds and the ray index know when to refresh (a gliding camera does not count).</summary>
+    internal static long ColliderMoves;
 
-    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; ChangeCount++; } }
-    public Quaternion LocalRotation { get => localRotation; set { localRotation = Quaternion.Normalize(value); ChangeCount++; } }
-    public Vector3 LocalScale { get => localScale; set { localScale = value; ChangeCount++; } }
+    private void Moved()
+    {
+        if (SceneObject.collidersInTree > 0) ColliderMoves++;
+    }
+
+    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; Moved(); } }
+    public Quaternion LocalRotation { get => localRotation; set { localRotation = Quaternion.Normalize(value); Moved(); } }
+    public Vector3 LocalScale { get => localScale; set { localScale = value; Moved(); } }
 
     public Vector3 LocalEulerAngles
     {
         get => Euler.FromQuaternion(localRotation);
-        set { localRotation = Euler.ToQuaternion(value); ChangeCount++; }
+        set { localRotation = Euler.ToQuaternion(value); Moved(); }
     }
 
     /// <summary>Local-to-world matrix (row vectors: v * M).</summary>
@@ -47,7 +53,7 @@ public sealed class Transform
     public Vector3 Position
     {
         get => Parent is { } p ? Vector3.Transform(localPosition, p.LocalToWorld) : localPosition;
-        set { localPosition = Parent is { } p ? Vector3.Transform(value, p.WorldToLocal) : value; ChangeCount++; }
+        set { localPosition = Parent is { } p ? Vector3.Transform(value, p.WorldToLocal) : value; Moved(); }
     }
 
     public Quaternion Rotation

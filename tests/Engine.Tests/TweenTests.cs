@@ -324,6 +324,28 @@ public sealed class TweenTests
         Assert.All(path, p => Assert.True(points.Min(q => Vector3.Distance(p, q)) < spline.Length / 100));
     }
 
+    /// <summary>Starts the next leg of a patrol from its completion callback.</summary>
+    private sealed class Patrol : Component
+    {
+        public int Legs;
+        public void Next()
+        {
+            if (++Legs >= 3) return;
+            Tween.MoveTo(SceneObject, new TweenArgs { Position = new Vector3(Legs, 0, 0), Time = 0.1f, OnComplete = nameof(Next) });
+        }
+    }
+
+    [Fact]
+    public void ACompletionCanStartTheNextTween()
+    {
+        var patrol = obj.AddComponent<Patrol>();
+        Tween.MoveTo(obj, new TweenArgs { Position = new Vector3(0, 1, 0), Time = 0.1f, OnComplete = nameof(Patrol.Next) });
+        host.Advance(1f);
+        Assert.Equal(3, patrol.Legs);
+        Assert.Equal(new Vector3(2, 0, 0), obj.Transform.Position);
+        Assert.False(Tween.IsTweening(obj));
+    }
+
     [Fact]
     public void MoveCallsWithoutTheirValuesAreRefusedWithAnError()
     {

@@ -18,7 +18,9 @@ public sealed class GuiShowcase : Component
     private float charge;
     private bool fog = true;
     private Vector2 reportScroll = new(0, 120);
-    private RectF ordersWindow = new(800, 20, 380, 300);
+    private RectF ordersWindow = new(800, 20, 380, 290);
+    private string callsign = "Falke 2";
+    private bool hold = true;
     private Texture? emblem, bar;
     private bool focused;
 
@@ -78,10 +80,10 @@ public sealed class GuiShowcase : Component
 
         // Text fields and focus.
         Gui.Box(new RectF(400, 20, 380, 220), "Fields and focus");
-        Gui.Label(new RectF(416, 54, 120, 30), "Commander");
+        Gui.Label(new RectF(416, 54, 120, 30), "Commander", skin.Get("fieldLabel"));
         Gui.SetNextControlName("name");
         commander = Gui.TextField(new RectF(530, 54, 234, 30), commander, maxLength: 24);
-        Gui.Label(new RectF(416, 94, 120, 30), "Access code");
+        Gui.Label(new RectF(416, 94, 120, 30), "Access code", skin.Get("fieldLabel"));
         Gui.SetNextControlName("password");
         accessCode = Gui.PasswordField(new RectF(530, 94, 234, 30), accessCode, '*', maxLength: 16);
         if (Gui.Button(new RectF(416, 138, 170, 32), "Focus password")) Gui.FocusControl("password");
@@ -114,6 +116,14 @@ public sealed class GuiShowcase : Component
         GuiLayout.Space(8);
         GuiLayout.Label($"Screen {Screen.Width} x {Screen.Height}, {Screen.Resolutions.Count} resolutions offered");
         GuiLayout.Label($"Scene '{Application.LoadedSceneName}' (index {Application.LoadedSceneIndex})", skin.Get("hint"));
+        GuiLayout.Space(8);
+        GuiLayout.Label("Master volume", skin.Get("header"));
+        GuiLayout.BeginHorizontal();
+        if (GuiLayout.RepeatButton("-", GuiLayout.Width(44))) AudioSettings.MasterVolume = Math.Max(0, AudioSettings.MasterVolume - Time.UnscaledDeltaTime * 0.5f);
+        GuiLayout.Label($"{AudioSettings.MasterVolume * 100:0}%", skin.Get("value"), GuiLayout.Width(70));
+        if (GuiLayout.RepeatButton("+", GuiLayout.Width(44))) AudioSettings.MasterVolume = Math.Min(1, AudioSettings.MasterVolume + Time.UnscaledDeltaTime * 0.5f);
+        GuiLayout.FlexibleSpace();
+        GuiLayout.EndHorizontal();
         GuiLayout.FlexibleSpace();
         GuiLayout.BeginHorizontal();
         GuiLayout.Label("Flexible space pushes this row down", skin.Get("hint"), GuiLayout.ExpandWidth(false));
@@ -131,8 +141,13 @@ public sealed class GuiShowcase : Component
         GuiLayout.Button("Hold");
         GuiLayout.Button("Retreat");
         GuiLayout.EndHorizontal();
+        GuiLayout.BeginHorizontal();
+        GuiLayout.Label("Call sign", Gui.Skin.Get("fieldLabel"), GuiLayout.Width(90));
+        callsign = GuiLayout.TextField(callsign, 12);
+        GuiLayout.EndHorizontal();
+        hold = GuiLayout.Toggle(hold, "Hold fire until spotted");
         GuiLayout.FlexibleSpace();
-        GuiLayout.Label($"Window id {id}");
+        GuiLayout.Label($"Window id {id}", Gui.Skin.Get("hint"));
         Gui.DragWindow(new RectF(0, 0, ordersWindow.Width, 30));
     }
 

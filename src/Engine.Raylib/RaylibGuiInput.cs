@@ -14,6 +14,8 @@ internal sealed class RaylibGuiInput : IGuiInputSource
         (KeyboardKey.PageUp, GuiKey.PageUp), (KeyboardKey.PageDown, GuiKey.PageDown),
     ];
 
+    private static readonly Dictionary<KeyboardKey, GuiKey> byKey = keys.ToDictionary(k => k.Key, k => k.Gui);
+
     public void Fill(GuiInputFrame frame)
     {
         frame.MousePosition = Raylib.GetMousePosition();
@@ -26,7 +28,10 @@ internal sealed class RaylibGuiInput : IGuiInputSource
             if (c < 0 || c > 0x10FFFF || (c >= 0xD800 && c <= 0xDFFF)) continue;
             frame.Characters.AddRange(char.ConvertFromUtf32(c));
         }
+        // The press queue keeps every press of the frame, even several of one key; repeats come from the held state.
+        for (int k = Raylib.GetKeyPressed(), guard = 0; k != 0 && guard < 64; k = Raylib.GetKeyPressed(), guard++)
+            if (byKey.TryGetValue((KeyboardKey)k, out var gui)) frame.Keys.Add(gui);
         foreach (var (key, gui) in keys)
-            if (Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key)) frame.Keys.Add(gui);
+            if (Raylib.IsKeyPressedRepeat(key)) frame.Keys.Add(gui);
     }
 }

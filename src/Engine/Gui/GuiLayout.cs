@@ -186,7 +186,7 @@ public static class GuiLayout
     private static RectF TextRect(string text, GuiStyle style, GuiLayoutOption[] options)
     {
         var size = style.CalcSize(text ?? "");
-        return Place(size.X, w => style.WordWrap ? style.CalcHeight(text ?? "", w) : size.Y, style, style.StretchWidth, false, options);
+        return Place(size.X, w => style.WordWrap ? style.CalcHeight(text ?? "", w) : size.Y, style, style.StretchWidth, style.StretchHeight, options);
     }
 
     private static RectF FieldRect(string shown, GuiStyle style, GuiLayoutOption[] options)
@@ -197,7 +197,7 @@ public static class GuiLayout
     }
 
     private static RectF ImageRect(Texture image, GuiStyle style, GuiLayoutOption[] options) =>
-        Place(image.Width + style.Padding.Horizontal, _ => image.Height + style.Padding.Vertical, style, false, false, options);
+        Place(image.Width + style.Padding.Horizontal, _ => image.Height + style.Padding.Vertical, style, false, style.StretchHeight, options);
 
     private static RectF Place(float minW, Func<float, float> heightFor, GuiStyle? style, bool stretchW, bool stretchH, GuiLayoutOption[] options)
     {

@@ -29,7 +29,7 @@ public static class GuiSkinLoader
     private static readonly string[] styleKeys =
     [
         "extends", "fontSize", "textColor", "hoverTextColor", "activeTextColor", "alignment", "wordWrap", "richText", "italic", "bold",
-        "padding", "margin", "fixedWidth", "fixedHeight", "stretchWidth", "clip", "background",
+        "padding", "margin", "fixedWidth", "fixedHeight", "stretchWidth", "stretchHeight", "clip", "background",
     ];
     private static readonly string[] backgroundKeys = ["color", "hoverColor", "activeColor", "focusedColor", "onColor", "border", "borderWidth", "radius", "texture", "slice"];
 
@@ -98,6 +98,7 @@ public static class GuiSkinLoader
                 case "fixedWidth": style.FixedWidth = r.NonNegative(v, f) ?? style.FixedWidth; break;
                 case "fixedHeight": style.FixedHeight = r.NonNegative(v, f) ?? style.FixedHeight; break;
                 case "stretchWidth": style.StretchWidth = r.Bool(v, f) ?? style.StretchWidth; break;
+                case "stretchHeight": style.StretchHeight = r.Bool(v, f) ?? style.StretchHeight; break;
                 case "clip": style.Clip = r.Bool(v, f) ?? style.Clip; break;
                 case "background":
                     if (v is YamlMappingNode bm) style.Background = ReadBackground(r, f, bm, style.Background.Clone());

@@ -64,6 +64,8 @@ public sealed class GuiStyle
     public float FixedWidth, FixedHeight;
     /// <summary>Whether the automatic layout widens the widget to the room there is.</summary>
     public bool StretchWidth = true;
+    /// <summary>Whether the automatic layout makes the widget as tall as the room there is.</summary>
+    public bool StretchHeight;
     /// <summary>Draws the content clipped to the rectangle.</summary>
     public bool Clip;
     public GuiBackground Background = new();
@@ -78,7 +80,7 @@ public sealed class GuiStyle
         Name = other.Name; FontSize = other.FontSize; TextColor = other.TextColor; HoverTextColor = other.HoverTextColor;
         ActiveTextColor = other.ActiveTextColor; Alignment = other.Alignment; WordWrap = other.WordWrap; RichText = other.RichText;
         Italic = other.Italic; Bold = other.Bold; Padding = other.Padding; Margin = other.Margin; FixedWidth = other.FixedWidth;
-        FixedHeight = other.FixedHeight; StretchWidth = other.StretchWidth; Clip = other.Clip; Background = other.Background.Clone();
+        FixedHeight = other.FixedHeight; StretchWidth = other.StretchWidth; StretchHeight = other.StretchHeight; Clip = other.Clip; Background = other.Background.Clone();
         Skin = other.Skin;
     }
 

@@ -1,2 +1,2 @@
-// Engine state (log, settings, random numbers) is static, so tests must not run side by side.
+// The smoke tests start real windows; one at a time.
 [assembly: Xunit.CollectionBehavior(DisableTestParallelization = true)]

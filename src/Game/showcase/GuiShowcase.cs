@@ -124,6 +124,10 @@ public sealed class GuiShowcase : Component
         if (GuiLayout.RepeatButton("+", GuiLayout.Width(44))) AudioSettings.MasterVolume = Math.Min(1, AudioSettings.MasterVolume + Time.UnscaledDeltaTime * 0.5f);
         GuiLayout.FlexibleSpace();
         GuiLayout.EndHorizontal();
+        GuiLayout.Space(8);
+        GuiLayout.Label("System", skin.Get("header"));
+        GuiLayout.Label($"{SystemInfo.ProcessorCount} x {Fallback(SystemInfo.ProcessorType)}, {(SystemInfo.SystemMemorySize > 0 ? SystemInfo.SystemMemorySize + " MB" : "memory unknown")}", skin.Get("hint"));
+        GuiLayout.Label($"{Fallback(SystemInfo.GraphicsDeviceName)} ({Fallback(SystemInfo.GraphicsDeviceVersion)})", skin.Get("hint"));
         GuiLayout.FlexibleSpace();
         GuiLayout.BeginHorizontal();
         GuiLayout.Label("Flexible space pushes this row down", skin.Get("hint"), GuiLayout.ExpandWidth(false));
@@ -132,6 +136,8 @@ public sealed class GuiShowcase : Component
         GuiLayout.EndHorizontal();
         GuiLayout.EndArea();
     }
+
+    private static string Fallback(string s) => s.Length > 0 ? s : "unknown";
 
     private void OrdersWindow(int id)
     {

@@ -68,10 +68,13 @@ public sealed class GuiSystem : IEngineSystem
     void IEngineSystem.BeginGui() => BeginPass();
     void IEngineSystem.EndGui() => EndPass();
 
+    // Made once, so a missing skin file does not cost a new skin every pass and changes to it hold.
+    private static readonly Lazy<GuiSkin> fallbackSkin = new(GuiSkin.BuiltIn);
+
     internal static GuiSkin DefaultSkin()
     {
         GuiSkinLoader.Register();
-        return Resources.Load<GuiSkin>(GuiSkinLoader.DefaultPath) ?? GuiSkin.BuiltIn();
+        return Resources.Load<GuiSkin>(GuiSkinLoader.DefaultPath) ?? fallbackSkin.Value;
     }
 
     /// <summary>Begins this frame's pass if it has not begun (a widget drawn outside a GUI hook starts it).</summary>

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Hexfront.Engine;
 
 /// <summary>One thing the headless GUI context was asked to draw.</summary>
-public readonly record struct GuiDrawCall(string Kind, RectF Rect, string Text, Color Color, float FontSize = 0, GuiFontStyle Style = GuiFontStyle.Normal);
+public readonly record struct GuiDrawCall(string Kind, RectF Rect, string Text, Color Color, float FontSize = 0, GuiFontStyle Style = GuiFontStyle.Normal, RectF Source = default);
 
 /// <summary>
 /// The GUI's drawing with no window: every glyph advances half the font size, and the calls of the
@@ -25,7 +25,7 @@ public sealed class HeadlessGuiDrawContext : IGuiDrawContext
     public void FillRect(RectF rect, Color color) => Calls.Add(new("rect", rect, "", color));
     public void FillRoundedRect(RectF rect, float radius, Color color) => Calls.Add(new("rounded", rect, "", color));
     public void StrokeRoundedRect(RectF rect, float radius, float thickness, Color color) => Calls.Add(new("stroke", rect, "", color));
-    public void DrawTexture(Texture texture, RectF dest, RectF source, Color tint) => Calls.Add(new("texture", dest, texture.Name, tint));
+    public void DrawTexture(Texture texture, RectF dest, RectF source, Color tint) => Calls.Add(new("texture", dest, texture.Name, tint, Source: source));
 
     public void DrawText(string text, Vector2 position, float fontSize, Color color, GuiFontStyle style) =>
         Calls.Add(new("text", new RectF(position.X, position.Y, MeasureText(text, fontSize, style), fontSize), text, color, fontSize, style));

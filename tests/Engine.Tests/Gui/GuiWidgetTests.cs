@@ -211,6 +211,31 @@ public sealed class GuiWidgetTests
     }
 
     [Fact]
+    public void ToggleFlipsOnAClickAndReportsTheChange()
+    {
+        bool on = false;
+        var changes = new List<bool>();
+        var h = new GuiHarness(() => { on = Gui.Toggle(new RectF(10, 10, 150, 24), on, "Fog"); changes.Add(Gui.Changed); });
+        h.Input.Tap(20, 20).Idle().Tap(20, 20);
+        h.Run();
+        Assert.False(on);
+        Assert.Equal([true, false, true], changes.TakeLast(3));
+    }
+
+    [Theory]
+    [InlineData(ScaleMode.StretchToFill, 0, 0, 100, 100, 0, 0, 200, 100)]
+    [InlineData(ScaleMode.ScaleToFit, 0, 25, 100, 50, 0, 0, 200, 100)]
+    [InlineData(ScaleMode.ScaleAndCrop, 0, 0, 100, 100, 50, 0, 100, 100)]
+    public void DrawTextureFitsThePictureByItsScaleMode(ScaleMode mode, float dx, float dy, float dw, float dh, float sx, float sy, float sw, float sh)
+    {
+        var tex = new Texture(200, 100, name: "wide");
+        var h = new GuiHarness(() => Gui.DrawTexture(new RectF(0, 0, 100, 100), tex, mode));
+        h.Run();
+        var call = h.Drawn.Calls.Single(c => c.Kind == "texture");
+        Assert.Equal((new RectF(dx, dy, dw, dh), new RectF(sx, sy, sw, sh)), (call.Rect, call.Source));
+    }
+
+    [Fact]
     public void GuiColourTintsWhatIsDrawnAfterIt()
     {
         var h = new GuiHarness(() =>

@@ -1,6 +1,7 @@
 namespace Hexfront.Engine;
 
-public enum SpeakerMode { Mono, Stereo, Quad, Surround, FivePointOne, SevenPointOne }
+/// <summary>Speaker layouts of the audio output; Raw passes channels through as the clips have them.</summary>
+public enum SpeakerMode { Raw = 0, Mono = 1, Stereo = 2, Quad = 3, Surround = 4, Mode5point1 = 5, Mode7point1 = 6, Prologic = 7 }
 
 /// <summary>Output settings of the audio layer. Values are kept here; the audio layer reads them and follows the master volume.</summary>
 public static class AudioSettings
@@ -35,11 +36,7 @@ public static class AudioSettings
     public static SpeakerMode SpeakerMode
     {
         get => S.Speakers;
-        set
-        {
-            if (!Enum.IsDefined(value)) { Log.Error($"Refused speaker mode {(int)value}: it must be one of {string.Join(", ", Enum.GetNames<SpeakerMode>())}"); return; }
-            S.Speakers = value;
-        }
+        set { if (SettingCheck.Defined(value, "speaker mode")) S.Speakers = value; }
     }
 
     /// <summary>Loudness of everything the game plays, 0 (silent) to 1.</summary>

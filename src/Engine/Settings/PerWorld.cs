@@ -46,4 +46,11 @@ internal static class SettingCheck
         Log.Error($"Refused {what} {v}: it must be a whole number from {min} to {max}");
         return false;
     }
+
+    public static bool Defined<T>(T value, string what) where T : struct, Enum
+    {
+        if (Enum.IsDefined(value)) return true;
+        Log.Error($"Refused {what} {Convert.ToInt32(value)}: it must be one of {string.Join(", ", Enum.GetNames<T>())}");
+        return false;
+    }
 }

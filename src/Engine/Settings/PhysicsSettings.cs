@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Hexfront.Engine;
 
-/// <summary>World-wide physics values: the gravity rigid bodies fall by, and solver values kept for the bodies to read.</summary>
+/// <summary>World-wide physics values: the gravity rigid bodies fall by, and the solver's defaults kept for the bodies to read.</summary>
 public static class PhysicsSettings
 {
     public static readonly Vector3 DefaultGravity = new(0, -9.81f, 0);
@@ -10,7 +10,7 @@ public static class PhysicsSettings
     private sealed class State
     {
         public Vector3 Gravity = DefaultGravity;
-        public float BounceThreshold = 2f, SleepThreshold = 0.005f;
+        public float ContactOffset = 0.05f, BounceThreshold = 2f, SleepVelocity = 0.15f, SleepAngularVelocity = 0.14f, MaxAngularVelocity = 7f;
         public int SolverIterations = 6;
         public bool QueriesHitTriggers = true;
     }
@@ -29,6 +29,13 @@ public static class PhysicsSettings
         }
     }
 
+    /// <summary>Distance at which contacts start to push bodies apart.</summary>
+    public static float DefaultContactOffset
+    {
+        get => S.ContactOffset;
+        set { if (SettingCheck.AtLeast("contact offset", value, 0)) S.ContactOffset = value; }
+    }
+
     /// <summary>Relative speed below which colliding bodies stop bouncing.</summary>
     public static float BounceThreshold
     {
@@ -36,11 +43,25 @@ public static class PhysicsSettings
         set { if (SettingCheck.AtLeast("bounce threshold", value, 0)) S.BounceThreshold = value; }
     }
 
-    /// <summary>Energy below which a body rests.</summary>
-    public static float SleepThreshold
+    /// <summary>Speed below which a body starts to rest.</summary>
+    public static float SleepVelocity
     {
-        get => S.SleepThreshold;
-        set { if (SettingCheck.AtLeast("sleep threshold", value, 0)) S.SleepThreshold = value; }
+        get => S.SleepVelocity;
+        set { if (SettingCheck.AtLeast("sleep velocity", value, 0)) S.SleepVelocity = value; }
+    }
+
+    /// <summary>Turning speed (radians per second) below which a body starts to rest.</summary>
+    public static float SleepAngularVelocity
+    {
+        get => S.SleepAngularVelocity;
+        set { if (SettingCheck.AtLeast("sleep angular velocity", value, 0)) S.SleepAngularVelocity = value; }
+    }
+
+    /// <summary>Fastest spin a body may have, radians per second.</summary>
+    public static float MaxAngularVelocity
+    {
+        get => S.MaxAngularVelocity;
+        set { if (SettingCheck.AtLeast("maximum angular velocity", value, 0)) S.MaxAngularVelocity = value; }
     }
 
     public static int SolverIterations

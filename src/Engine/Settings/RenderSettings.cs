@@ -1,6 +1,6 @@
 namespace Hexfront.Engine;
 
-public enum FogMode { Linear, Exponential, ExponentialSquared }
+public enum FogMode { Linear = 1, Exponential = 2, ExponentialSquared = 3 }
 
 /// <summary>
 /// Scene-wide look: the ambient light, which tints everything the cameras draw (white leaves colours as
@@ -35,11 +35,7 @@ public static class RenderSettings
     public static FogMode FogMode
     {
         get => S.FogMode;
-        set
-        {
-            if (!Enum.IsDefined(value)) { Log.Error($"Refused fog mode {(int)value}: it must be one of {string.Join(", ", Enum.GetNames<FogMode>())}"); return; }
-            S.FogMode = value;
-        }
+        set { if (SettingCheck.Defined(value, "fog mode")) S.FogMode = value; }
     }
 
     public static Color FogColor { get => S.FogColor; set => S.FogColor = value; }

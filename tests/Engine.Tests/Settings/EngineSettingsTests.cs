@@ -41,6 +41,9 @@ public sealed class EngineSettingsTests : IDisposable
         { "quality index", () => QualitySettings.Level, () => QualitySettings.SetLevel(9), "quality level" },
         { "quality name", () => QualitySettings.Level, () => QualitySettings.SetLevel("Cinematic"), "quality level" },
         { "vsync count", () => QualitySettings.VSyncCount, () => QualitySettings.VSyncCount = -1, "vertical sync" },
+        { "shadow distance NaN", () => QualitySettings.ShadowDistance, () => QualitySettings.ShadowDistance = float.NaN, "shadow distance" },
+        { "blend weights unknown", () => QualitySettings.BlendWeights, () => QualitySettings.BlendWeights = (BlendWeights)3, "blend weights" },
+        { "sleep velocity negative", () => PhysicsSettings.SleepVelocity, () => PhysicsSettings.SleepVelocity = -1, "sleep velocity" },
     };
 
     [Theory]
@@ -88,14 +91,21 @@ public sealed class EngineSettingsTests : IDisposable
         var host = new HeadlessHostServices();
         HostServices.Current = host;
         Assert.True(QualitySettings.Names.Count >= 4);
-        Assert.True(QualitySettings.SetLevel("low"));
-        Assert.Equal((0, "Low", false), (QualitySettings.Level, QualitySettings.Current.Name, host.VSync));
+        Assert.False(QualitySettings.SetLevel("low"));
+        Assert.True(QualitySettings.SetLevel("Low"));
+        Assert.Equal((0, "Low", false), (QualitySettings.Level, QualitySettings.LevelName, host.VSync));
         Assert.True(QualitySettings.SetLevel(QualitySettings.Names.Count - 1));
         Assert.True(host.VSync);
         QualitySettings.VSyncCount = 0;
         Assert.False(host.VSync);
         QualitySettings.DecreaseLevel();
         Assert.Equal(QualitySettings.Names.Count - 2, QualitySettings.Level);
+        Assert.True(host.VSync);
+        // A level's own values come back when it is chosen again; the cheap switch keeps the anti-aliasing.
+        QualitySettings.AntiAliasing = 8;
+        QualitySettings.PixelLightCount = 9;
+        QualitySettings.SetLevel(0, applyExpensiveChanges: false);
+        Assert.Equal((8, 0), (QualitySettings.AntiAliasing, QualitySettings.PixelLightCount));
     }
 
     [Theory]
@@ -116,12 +126,19 @@ public sealed class EngineSettingsTests : IDisposable
     [InlineData("MemTotal: 2048 MB\n", -1)]
     public void MemInfoIsReadOrUnknown(string text, int megabytes) => Assert.Equal(megabytes, SystemInfo.ParseMemTotalMegabytes(text));
 
+    [Theory]
+    [InlineData("4.5 (Core Profile) Mesa 22.3.6", 45)]
+    [InlineData("3.3.0 NVIDIA 535.54", 33)]
+    [InlineData("OpenGL ES 3.2", -1)]
+    [InlineData("", -1)]
+    public void ShaderLevelComesFromTheGlVersion(string version, int level) => Assert.Equal(level, SystemInfo.ParseShaderLevel(version));
+
     [Fact]
     public void SystemInfoOfThisMachineIsSane()
     {
         Assert.True(SystemInfo.ProcessorCount >= 1);
         Assert.True(SystemInfo.SystemMemorySize is -1 or > 0);
-        Assert.Equal("", SystemInfo.GraphicsDeviceVendor);
+        Assert.Equal(("", "", -1), (SystemInfo.GraphicsDeviceVendor, SystemInfo.DeviceUniqueIdentifier, SystemInfo.GraphicsShaderLevel));
         Assert.False(string.IsNullOrEmpty(SystemInfo.OperatingSystem));
     }
 }

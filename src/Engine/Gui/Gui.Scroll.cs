@@ -21,6 +21,8 @@ public static partial class Gui
         style ??= skin.ScrollView;
         var screen = s.ToScreen(position);
         float bar = skin.ScrollbarWidth;
+        if (!float.IsFinite(view.Width) || view.Width < 0) view.Width = 0;
+        if (!float.IsFinite(view.Height) || view.Height < 0) view.Height = 0;
         bool needV = alwaysVertical || view.Height > position.Height;
         bool needH = alwaysHorizontal || view.Width > position.Width - (needV ? bar : 0);
         if (needH && !needV) needV = view.Height > position.Height - bar;

@@ -165,7 +165,7 @@ public static partial class Gui
         var s = S;
         var screen = s.ToScreen(rect);
         DrawBackground(s, screen, style, hover, active, focused, on);
-        if (image is not null) DrawImage(s, style.Padding.Shrink(screen), image, style.Alignment);
+        if (image is not null) DrawImage(s, style.Padding.Shrink(screen), image, style);
         var t = shownText ?? text;
         if (!string.IsNullOrEmpty(t)) DrawTextIn(s, screen, style, t, style.TextColorFor(hover, active), 0);
     }
@@ -206,13 +206,19 @@ public static partial class Gui
             }
     }
 
-    private static void DrawImage(GuiSystem s, RectF inner, Texture image, GuiAnchor align)
+    /// <summary>A widget's picture: shrunk to fit and placed by the alignment, or stretched over the inside when the style stretches both ways.</summary>
+    private static void DrawImage(GuiSystem s, RectF inner, Texture image, GuiStyle style)
     {
-        float scale = Math.Min(1f, Math.Min(inner.Width / image.Width, inner.Height / image.Height));
-        if (scale <= 0) return;
-        float w = image.Width * scale, h = image.Height * scale;
-        var (ax, ay) = Anchor(align);
-        var dest = new RectF(inner.X + (inner.Width - w) * ax, inner.Y + (inner.Height - h) * ay, w, h);
+        RectF dest;
+        if (style.StretchWidth && style.StretchHeight) dest = inner;
+        else
+        {
+            float scale = Math.Min(1f, Math.Min(inner.Width / image.Width, inner.Height / image.Height));
+            if (scale <= 0) return;
+            float w = image.Width * scale, h = image.Height * scale;
+            var (ax, ay) = Anchor(style.Alignment);
+            dest = new RectF(inner.X + (inner.Width - w) * ax, inner.Y + (inner.Height - h) * ay, w, h);
+        }
         var tint = s.Tint(Color.White);
         s.Draw(ctx => ctx.DrawTexture(image, dest, new RectF(0, 0, image.Width, image.Height), tint));
     }

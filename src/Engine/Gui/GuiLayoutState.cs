@@ -94,7 +94,13 @@ internal sealed class GuiLayoutState
     public float PinScroll(int key, float requested, float max, bool known)
     {
         var k = (Layer, key);
-        if (!known) return Math.Max(0, requested);
+        if (!known)
+        {
+            // Nothing measured yet: a request for the end is remembered and honoured once the content is known.
+            if (float.IsFinite(requested)) return Math.Max(0, requested);
+            if (float.IsPositiveInfinity(requested)) pinnedToEnd[k] = 0;
+            return 0;
+        }
         if (pinnedToEnd.TryGetValue(k, out var was) && Math.Abs(was - requested) < 0.5f) requested = max;
         float y = Math.Clamp(float.IsNaN(requested) ? 0 : requested, 0, max);
         if (max > 0 && y >= max - 0.5f) pinnedToEnd[k] = y; else pinnedToEnd.Remove(k);

@@ -86,7 +86,7 @@ public sealed class GuiLayoutTests
     [Fact]
     public void ScrollViewInLayoutClampsToItsMeasuredContent()
     {
-        var scroll = new System.Numerics.Vector2(0, 1e6f);
+        var scroll = new System.Numerics.Vector2(0, float.PositiveInfinity);
         int rows = 20;
         var h = new GuiHarness(() =>
         {

@@ -235,6 +235,18 @@ public sealed class GuiWidgetTests
         Assert.Equal((new RectF(dx, dy, dw, dh), new RectF(sx, sy, sw, sh)), (call.Rect, call.Source));
     }
 
+    [Theory]
+    [InlineData(false, 20, 0, 60, 30)]   // shrunk to fit and centred
+    [InlineData(true, 0, 0, 100, 30)]    // stretched over the inside
+    public void ImageButtonFitsOrStretchesItsPicture(bool stretch, float x, float y, float w, float h)
+    {
+        var tex = new Texture(80, 40, name: "arrow");
+        var style = new GuiStyle("b") { StretchWidth = stretch, StretchHeight = stretch, Alignment = GuiAnchor.MiddleCenter };
+        var h2 = new GuiHarness(() => Gui.Button(new RectF(0, 0, 100, 30), tex, style));
+        h2.Run();
+        Assert.Equal(new RectF(x, y, w, h), h2.Drawn.Calls.Single(c => c.Kind == "texture").Rect);
+    }
+
     [Fact]
     public void GuiColourTintsWhatIsDrawnAfterIt()
     {

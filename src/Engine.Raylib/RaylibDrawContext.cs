@@ -23,7 +23,7 @@ internal sealed class RaylibDrawContext : IDrawContext
 
     private Raylib_cs.Color C(EColor c)
     {
-        var (r, g, b, a) = (c * Ambient with { A = 1 }).ToBytes();
+        var (r, g, b, a) = (c * (Ambient with { A = 1 })).ToBytes();
         return new Raylib_cs.Color(r, g, b, a);
     }
 

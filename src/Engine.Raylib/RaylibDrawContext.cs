@@ -18,9 +18,12 @@ internal sealed class RaylibDrawContext : IDrawContext
 
     public float WorldPerPixel { get; set; } = 0.01f;
 
-    private static Raylib_cs.Color C(EColor c)
+    /// <summary>The scene's ambient light, multiplied into every world colour (alpha untouched).</summary>
+    public EColor Ambient { get; set; } = EColor.White;
+
+    private Raylib_cs.Color C(EColor c)
     {
-        var (r, g, b, a) = c.ToBytes();
+        var (r, g, b, a) = (c * (Ambient with { A = 1 })).ToBytes();
         return new Raylib_cs.Color(r, g, b, a);
     }
 
@@ -118,5 +121,15 @@ internal sealed class RaylibDrawContext : IDrawContext
         float basePx = fonts.BaseSize;
         var px = Raylib.MeasureTextEx(fonts.Font, text, basePx, basePx * FontCache.Spacing);
         return px * (charSize / basePx);
+    }
+
+    private BlendMode blend = BlendMode.Alpha;
+
+    public void SetBlend(BlendMode mode)
+    {
+        if (mode == blend) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendMode(mode == BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
+        blend = mode;
     }
 }

@@ -289,10 +289,10 @@ public class SidesAndTurnsTests : GameTest
         Host.Step();
         Assert.False(log.isOn);
         f.Map.selectedUnit = null;
-        Presentation.SupplyDepotBar.Instance.isEnabled = true;
+        Hexfront.Game.Presentation.SupplyDepotBar.Instance.isEnabled = true;
         Host.Step();
         Assert.False(log.isOn);
-        Presentation.SupplyDepotBar.Instance.isEnabled = false;
+        Hexfront.Game.Presentation.SupplyDepotBar.Instance.isEnabled = false;
         Time.TimeScale = 0;
         Host.Step();
         Assert.False(log.isOn);

@@ -9,6 +9,46 @@ public abstract class Renderer : Component, IRegisteredComponent
     /// <summary>Breaks ties between renderers at the same depth; higher draws later (on top).</summary>
     public int SortingOrder;
 
+    /// <summary>The material as set in data or code; shared with every renderer given the same one.</summary>
+    [Stored] private Material? material;
+    private bool ownsMaterial;
+
+    /// <summary>This renderer's own material: the first read makes a private copy, so changes affect this renderer only.</summary>
+    public Material Material
+    {
+        get
+        {
+            if (!ownsMaterial || material is null)
+            {
+                material = material?.Clone() ?? new Material();
+                ownsMaterial = true;
+            }
+            return material;
+        }
+        set { material = value; ownsMaterial = true; }
+    }
+
+    /// <summary>The material without copying it; setting it shares the given one.</summary>
+    public Material? SharedMaterial
+    {
+        get => material;
+        set { material = value; ownsMaterial = false; }
+    }
+
+    /// <summary>The tint after the material's floats; renderers pass it to the draw calls.</summary>
+    protected Color Shade(Color tint) => material is null ? tint : material.Apply(tint);
+
+    /// <summary>Selects this renderer's shader on the context; pair with <see cref="EndShading"/>.</summary>
+    protected void BeginShading(IDrawContext ctx)
+    {
+        if (material is { } m && (m.Shader != ShaderKind.Normal)) ctx.SetShading(m.Shader, m.GrayAmount);
+    }
+
+    protected void EndShading(IDrawContext ctx)
+    {
+        if (material is { } m && (m.Shader != ShaderKind.Normal)) ctx.SetShading(ShaderKind.Normal, 0f);
+    }
+
     /// <summary>Draws in world units with the current camera's projection.</summary>
     public abstract void Draw(IDrawContext ctx);
 

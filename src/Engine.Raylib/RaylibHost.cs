@@ -17,12 +17,12 @@ public static class RaylibHost
         Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
         var textures = new TextureCache();
-        var fonts = new FontCache();
-        fonts.UseDefault();
-        var renderer = new RaylibRenderer(new RaylibDrawContext(textures, fonts));
+        var presentation = new RaylibPresentation();
+        presentation.Open();
+        var renderer = new RaylibRenderer(new RaylibDrawContext(textures, presentation.Fonts, presentation.Shaders));
 
         var scene = options.Scene ?? firstScene;
-        if (!SceneManager.LoadScene(scene)) { Raylib.CloseWindow(); return 2; }
+        if (!SceneManager.LoadScene(scene)) { presentation.Close(); Raylib.CloseWindow(); return 2; }
         World.Current.Frame(0f);
 
         int frame = 0;
@@ -37,6 +37,7 @@ public static class RaylibHost
         }
         World.Current.Quit();
         textures.Clear();
+        presentation.Close();
         Raylib.CloseWindow();
         return 0;
     }

@@ -1,4 +1,5 @@
 using Hexfront.Engine;
+using Hexfront.Game.Presentation.Art;
 
 namespace Hexfront.Game;
 
@@ -15,6 +16,7 @@ public static class GameBoot
         if (configured) return;
         configured = true;
         TypeRegistry.AddAssembly(typeof(GameBoot).Assembly);
+        GameArt.Register();
         if (logToFile) Log.OpenFile(Path.Combine(XdgPaths.DataHome, "hexfront.log"));
     }
 }

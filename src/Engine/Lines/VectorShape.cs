@@ -14,6 +14,8 @@ public sealed class VectorShape : Renderer
     /// <summary>Border width in world units; 0 draws none.</summary>
     public float BorderWidth;
     public Color BorderColor = Color.White;
+    /// <summary>When above 0, <see cref="Points"/> are control points of a smooth closed curve cut into this many pieces.</summary>
+    public int SmoothSegments;
 
     private List<Vector3>? triangles;
     private int builtFrom;
@@ -25,6 +27,9 @@ public sealed class VectorShape : Renderer
         triangles = null;
     }
 
+    /// <summary>The outline as drawn: the points, or the smooth curve through them.</summary>
+    public List<Vector3> Outline => SmoothSegments > 0 && Points.Count >= 3 ? Spline.Sample(Points, SmoothSegments, closed: true) : Points;
+
     /// <summary>The fill's triangles in the object's own space.</summary>
     public List<Vector3> Triangles
     {
@@ -33,8 +38,9 @@ public sealed class VectorShape : Renderer
             int key = HashPoints();
             if (triangles is null || key != builtFrom)
             {
-                var flat = Points.ConvertAll(p => new Vector2(p.X, p.Y));
-                triangles = Triangulate.Polygon(flat).ConvertAll(i => Points[i]);
+                var outline = Outline;
+                var flat = outline.ConvertAll(p => new Vector2(p.X, p.Y));
+                triangles = Triangulate.Polygon(flat).ConvertAll(i => outline[i]);
                 builtFrom = key;
             }
             return triangles;
@@ -45,6 +51,7 @@ public sealed class VectorShape : Renderer
     {
         var h = new HashCode();
         h.Add(Points.Count);
+        h.Add(SmoothSegments);
         foreach (var p in Points) h.Add(p);
         return h.ToHashCode();
     }
@@ -52,10 +59,11 @@ public sealed class VectorShape : Renderer
     /// <summary>True when a point (object space, x and y) lies inside the outline.</summary>
     public bool Contains(Vector2 p)
     {
+        var pts = Outline;
         bool inside = false;
-        for (int i = 0, j = Points.Count - 1; i < Points.Count; j = i++)
+        for (int i = 0, j = pts.Count - 1; i < pts.Count; j = i++)
         {
-            var a = Points[i]; var b = Points[j];
+            var a = pts[i]; var b = pts[j];
             if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < (b.X - a.X) * (p.Y - a.Y) / (b.Y - a.Y) + a.X) inside = !inside;
         }
         return inside;
@@ -75,7 +83,7 @@ public sealed class VectorShape : Renderer
         var border = Shade(BorderColor);
         if (BorderWidth > 0 && border.A > 0.002f)
         {
-            var strip = VectorLine.Strip(Points.ConvertAll(p => Vector3.Transform(p, m)), BorderWidth, closed: true);
+            var strip = VectorLine.Strip(Outline.ConvertAll(p => Vector3.Transform(p, m)), BorderWidth, closed: true);
             ctx.FillTriangles(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(strip), border);
         }
         EndShading(ctx);

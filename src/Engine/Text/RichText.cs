@@ -70,7 +70,7 @@ public static class RichText
         tag = null;
         end = text.IndexOf('>', start + 1);
         if (end < 0) return false;
-        var body = text.AsSpan(start + 1, end - start - 1).Trim();
+        var body = text.AsSpan(start + 1, end - start - 1);
         if (body.Equals("/color", StringComparison.OrdinalIgnoreCase)) { tag = new Tag.Close(); return true; }
         if (body is "b" or "/b" or "i" or "/i") { tag = new Tag.Style(); return true; }
         if (!body.StartsWith("color=", StringComparison.OrdinalIgnoreCase)) return false;

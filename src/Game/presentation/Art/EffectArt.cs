@@ -13,7 +13,7 @@ public static class EffectArt
     public static SpriteCollection BuildExplosion()
     {
         var b = new AtlasBuilder("Explosion");
-        for (int i = 0; i < ExplosionFrames; i++) b.Add(i.ToString(System.Globalization.CultureInfo.InvariantCulture), ExplosionFrame(i), new Vector2(0.32f, 0.32f));
+        for (int i = 0; i < ExplosionFrames; i++) b.Add(i.ToString(System.Globalization.CultureInfo.InvariantCulture), ExplosionFrame(i), new Vector2(0.4f, 0.4f));
         return b.Build();
     }
 

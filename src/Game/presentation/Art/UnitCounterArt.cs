@@ -95,8 +95,8 @@ public static class UnitCounterArt
         if (german)
         {
             // A black cross edged in white.
-            c.Fill([Shapes.Rect(at.X - r, at.Y - r * 0.42f, 2 * r, r * 0.84f), Shapes.Rect(at.X - r * 0.42f, at.Y - r, r * 0.84f, 2 * r)], new Color(1, 1, 1, alpha));
-            float k = r * 0.78f, t = r * 0.22f;
+            c.Fill([Shapes.Rect(at.X - r, at.Y - r * 0.5f, 2 * r, r), Shapes.Rect(at.X - r * 0.5f, at.Y - r, r, 2 * r)], new Color(1, 1, 1, alpha));
+            float k = r * 0.8f, t = r * 0.3f;
             c.Fill([Shapes.Rect(at.X - k, at.Y - t, 2 * k, 2 * t), Shapes.Rect(at.X - t, at.Y - k, 2 * t, 2 * k)], new Color(0.05f, 0.05f, 0.05f, alpha));
         }
         else
@@ -137,30 +137,26 @@ public static class UnitCounterArt
     {
         (Vector2 P, float A)[] men = wreck
             ? [(new(10, -4), 80f), (new(-14, -18), -30f), (new(-10, 18), 150f)]
-            : [(new(18, 0), 0f), (new(-8, -22), 0f), (new(-8, 22), 0f)];
+            : [(new(16, 0), 0f), (new(-12, -24), 0f), (new(-12, 24), 0f)];
         foreach (var (p, a) in men)
-            c.With(p, a, 1f, () => Soldier(c, side, german, wreck));
+            c.With(p, a, 1.2f, () => Soldier(c, side, german, wreck));
     }
 
     private static void Soldier(Canvas c, SideColours side, bool german, bool wreck)
     {
         var cloth = wreck ? ArtPalette.Char : side.Cloth;
         var helmet = wreck ? ArtPalette.Hex("#1f1c19") : side.Helmet;
-        c.Line(new(4, 7), new(26, 9), 2.6f, ArtPalette.Wood);
-        c.Line(new(18, 8.5f), new(28, 9), 1.6f, ArtPalette.Metal);
-        c.Fill(Shapes.RoundedRect(-10, -6, 7, 12, 2), Lighter(cloth, -0.12f));
-        c.Fill(Shapes.Ellipse(new(0, 0), 8, 12.5f), Paint.Linear(new(0, -12), new(0, 12), Lighter(cloth, 0.08f), Lighter(cloth, -0.08f)));
-        c.Circle(new(8, 8), 3.2f, Lighter(cloth, -0.05f));
-        if (german)
-        {
-            c.Circle(new(1, 0), 7.8f, Lighter(helmet, -0.1f));
-            c.Circle(new(1.5f, 0), 6.2f, Paint.Radial(new(-1, -2), 8, Lighter(helmet, 0.15f), helmet));
-        }
-        else
-        {
-            c.Circle(new(1, 0), 7.2f, Paint.Radial(new(-1, -2), 8, Lighter(helmet, 0.15f), helmet));
-            c.Circle(new(1, 0), 3f, Lighter(helmet, 0.2f));
-        }
+        // Rifle held forward across the right arm, pack on the back, shoulders across, helmet on top.
+        c.Line(new(2, 8), new(24, 5), 2.4f, ArtPalette.Wood);
+        c.Line(new(16, 6), new(27, 4.5f), 1.5f, ArtPalette.Metal);
+        c.Fill(Shapes.RoundedRect(-11, -5.5f, 6, 11, 2), Lighter(cloth, -0.25f));
+        c.Fill(Shapes.RoundedRect(-6, -11, 11, 22, 5), Paint.Linear(new(0, -11), new(0, 11), Lighter(cloth, 0.1f), Lighter(cloth, -0.1f)));
+        c.Circle(new(6, 8), 3f, Lighter(cloth, -0.05f));
+        c.Circle(new(7, -6), 3f, Lighter(cloth, -0.05f));
+        float r = german ? 6.2f : 5.6f;
+        c.Circle(new(0, 0), r + 1.2f, Lighter(helmet, -0.35f));
+        c.Circle(new(0, 0), r, Paint.Radial(new(-2, -2), r * 1.6f, Lighter(helmet, 0.25f), helmet));
+        if (!german) c.Fill(Shapes.Star(new(3, 0), 2.2f, 1f), wreck ? helmet : ArtPalette.StarRed);
     }
 
     private static void Artillery(Canvas c, SideColours side, bool wreck)

@@ -1,0 +1,2 @@
+// Engine state (log, settings, random numbers) is static, so tests must not run side by side.
+[assembly: Xunit.CollectionBehavior(DisableTestParallelization = true)]

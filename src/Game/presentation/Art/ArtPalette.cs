@@ -12,11 +12,11 @@ public static class ArtPalette
 
     /// <summary>German counters: field grey plates, dark grey vehicles.</summary>
     public static readonly SideColours German = new(
-        Hex("#a3afb8"), Hex("#76838d"), Hex("#2f3840"), Hex("#545d63"), Hex("#363c40"), Hex("#6b7263"), Hex("#5c6357"));
+        Hex("#a3afb8"), Hex("#76838d"), Hex("#2f3840"), Hex("#545d63"), Hex("#363c40"), Hex("#58614f"), Hex("#8a9186"));
 
     /// <summary>Soviet counters: olive plates with a brown-red rim, green vehicles.</summary>
     public static readonly SideColours Soviet = new(
-        Hex("#b3ad73"), Hex("#8a8550"), Hex("#6e2a1e"), Hex("#55632f"), Hex("#3a4420"), Hex("#7f7446"), Hex("#4f5a2c"));
+        Hex("#b3ad73"), Hex("#8a8550"), Hex("#6e2a1e"), Hex("#55632f"), Hex("#3a4420"), Hex("#86794a"), Hex("#4c5a28"));
 
     public static readonly Color Outline = Hex("#1c1d1b");
     public static readonly Color Track = Hex("#2c2b27");

@@ -1,2 +1,2 @@
-// Engine state (log, settings, random numbers) is static, so tests must not run side by side.
+// Engine state is static, so tests must not run side by side.
 [assembly: Xunit.CollectionBehavior(DisableTestParallelization = true)]

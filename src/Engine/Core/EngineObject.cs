@@ -15,6 +15,9 @@ public abstract class EngineObject
     /// <summary>True once the destruction has been carried out (end of frame).</summary>
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>Set when a destruction without delay is asked for: such an object gets no start in its last frame.</summary>
+    internal bool DestroyPending { get; set; }
+
     public abstract string Name { get; set; }
 
     public static bool operator ==(EngineObject? a, EngineObject? b)

@@ -172,6 +172,7 @@ public sealed partial class World
             foreach (var c in batch)
             {
                 if (c.IsDestroyed || c.started) continue;
+                if (IsDying(c)) continue;
                 if (!c.IsActiveAndEnabled) { pendingStart.Add(c); continue; }
                 c.started = true;
                 anyStarted = true;
@@ -181,6 +182,14 @@ public sealed partial class World
             // Components woken by a start run their own start in this pass too, before any update.
             if (pendingStart.All(c => c.started || c.IsDestroyed || !c.IsActiveAndEnabled)) break;
         }
+    }
+
+    private static bool IsDying(Component c)
+    {
+        if (c.DestroyPending) return true;
+        for (var o = c.SceneObject; o is not null; o = o.Parent)
+            if (o.DestroyPending) return true;
+        return false;
     }
 
     internal static void Safe(Component c, Action<Component> hook)
@@ -264,6 +273,7 @@ public sealed partial class World
             Log.Warning($"Refused to destroy '{target.Name}': it belongs to a template, not a scene");
             return;
         }
+        if (delay <= 0) target.DestroyPending = true;
         destroyQueue.Add((target, Clock.Elapsed + Math.Max(0f, delay)));
     }
 
@@ -422,11 +432,8 @@ internal sealed class Schedule
         items.Add(c);
     }
 
-    public void Remove(Component c)
-    {
-        int i = items.IndexOf(c);
-        if (i >= 0) { items[i] = null; holes++; }
-    }
+    /// <summary>Destroyed components are dropped lazily at the next run, so unloading a big scene stays linear.</summary>
+    public void Remove(Component c) => holes++;
 
     private static int Compare(Component a, Component b)
     {
@@ -436,7 +443,7 @@ internal sealed class Schedule
 
     public void Run(Action<Component> hook)
     {
-        if (holes > 0) { items.RemoveAll(x => x is null); holes = 0; }
+        if (holes > 0) { items.RemoveAll(x => x is null || x.IsDestroyed); holes = 0; }
         if (!sorted) { items.Sort((a, b) => Compare(a!, b!)); sorted = true; }
         int count = items.Count;
         for (int i = 0; i < count && i < items.Count; i++)

@@ -1,0 +1,100 @@
+using Xunit;
+
+namespace Hexfront.Engine.Tests;
+
+public sealed class SceneLoadTests : EngineTest
+{
+    public SceneLoadTests()
+    {
+        SceneCatalog.RegisterText("one", "objects:\n  - name: A\n    components:\n      - type: Tracer\n        id: a\n");
+        SceneCatalog.RegisterText("two", "objects:\n  - name: B\n    components:\n      - type: Tracer\n        id: b\n");
+    }
+
+    [Fact]
+    public void ALoadHappensAtTheEndOfTheFrameAndReplacesTheScene()
+    {
+        Assert.True(Host.Load("one"));
+        Assert.True(SceneManager.LoadScene("two"));
+        Assert.Equal("one", SceneManager.ActiveSceneName);
+        Assert.NotNull(SceneObject.Find("A"));
+        Host.Step();
+        Assert.Equal("two", SceneManager.ActiveSceneName);
+        Assert.Equal(1, SceneManager.ActiveSceneIndex);
+        Assert.Null(SceneObject.Find("A"));
+        Assert.NotNull(SceneObject.Find("B"));
+        Assert.Contains("a.destroyed", Journal.Lines);
+    }
+
+    [Fact]
+    public void LoadingByIndexFollowsTheList()
+    {
+        Assert.True(SceneManager.LoadScene(1));
+        Host.Step();
+        Assert.Equal("two", SceneManager.ActiveSceneName);
+    }
+
+    [Fact]
+    public void KeptObjectsSurviveLoadsAndTimeScaleToo()
+    {
+        Host.Load("one");
+        var keeper = new SceneObject("Keeper");
+        var t = keeper.AddComponent<Tracer>();
+        EngineObject.KeepAcrossLoads(keeper);
+        Time.TimeScale = 0.5f;
+        Host.Load("two");
+        Assert.True(keeper != null);
+        Assert.Same(keeper, SceneObject.Find("Keeper"));
+        Assert.Equal(0.5f, Time.TimeScale);
+        Assert.DoesNotContain(".destroyed", Journal.Lines);
+    }
+
+    [Fact]
+    public void AsyncLoadReportsProgressThenDone()
+    {
+        Host.Load("one");
+        var op = SceneManager.LoadSceneAsync("two");
+        Assert.Equal(0f, op.Progress);
+        Assert.False(op.IsDone);
+        Host.Step();
+        Assert.InRange(op.Progress, 0.1f, 0.99f);
+        Assert.False(op.IsDone);
+        Assert.Equal("one", SceneManager.ActiveSceneName);
+        Host.Step();
+        Assert.True(op.IsDone);
+        Assert.Equal(1f, op.Progress);
+        Assert.Equal("two", SceneManager.ActiveSceneName);
+    }
+
+    [Fact]
+    public void AdditiveLoadKeepsTheActiveScene()
+    {
+        Host.Load("one");
+        SceneManager.LoadScene("two", additive: true);
+        Host.Step();
+        Assert.Equal("one", SceneManager.ActiveSceneName);
+        Assert.NotNull(SceneObject.Find("A"));
+        Assert.NotNull(SceneObject.Find("B"));
+    }
+
+    [Theory]
+    [InlineData("nowhere")]
+    [InlineData("")]
+    public void AnUnknownSceneIsRefusedWithAClearError(string name)
+    {
+        Assert.False(SceneManager.LoadScene(name));
+        Assert.True(SceneManager.LoadSceneAsync(name).Failed);
+        Assert.False(SceneManager.LoadScene(99));
+        Assert.Contains(Errors(), e => e.Contains("Scene load refused"));
+    }
+
+    [Fact]
+    public void ABrokenSceneFileIsRefusedAndTheCurrentSceneStays()
+    {
+        Host.Load("one");
+        SceneCatalog.RegisterText("broken", "objects:\n  - name: X\n    components:\n      - type: NoSuchThing\n");
+        SceneManager.LoadScene("broken");
+        Host.Step();
+        Assert.Equal("one", SceneManager.ActiveSceneName);
+        Assert.Contains(Errors(), e => e.Contains("NoSuchThing") && e.Contains("<scene broken>:4"));
+    }
+}

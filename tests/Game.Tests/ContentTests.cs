@@ -1,0 +1,62 @@
+using Hexfront.Engine;
+using Hexfront.Game;
+using Xunit;
+
+namespace Hexfront.Game.Tests;
+
+/// <summary>Every scene in the scene list and every template in the content folder loads without an error.</summary>
+public sealed class ContentTests
+{
+    public ContentTests()
+    {
+        GameBoot.Configure(logToFile: false);
+        Log.EchoToConsole = false;
+        Log.Reset();
+        Resources.Root = Path.Combine(AppContext.BaseDirectory, "Content");
+        Resources.ClearCache();
+        SceneCatalog.Clear();
+    }
+
+    public static TheoryData<string> Scenes()
+    {
+        GameBoot.Configure(logToFile: false);
+        SceneCatalog.Clear();
+        Resources.Root = Path.Combine(AppContext.BaseDirectory, "Content");
+        var data = new TheoryData<string>();
+        foreach (var s in SceneCatalog.Names) data.Add(s);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void EverySceneLoadsAndRunsAFewFramesWithoutErrors(string scene)
+    {
+        var host = new HeadlessHost();
+        Settings.Store = new SettingsStore(Path.Combine(Path.GetTempPath(), $"hexfront-content-{Guid.NewGuid():N}.json"));
+        Assert.True(host.Load(scene), $"scene {scene} did not load");
+        host.Step(30);
+        var errors = Log.Recent.Where(l => l.Level is LogLevel.Error or LogLevel.Exception or LogLevel.Assert).Select(l => l.Text).ToList();
+        Assert.True(errors.Count == 0, string.Join("\n", errors));
+    }
+
+    [Fact]
+    public void EveryTemplateFileLoads()
+    {
+        new HeadlessHost();
+        var problems = new List<string>();
+        foreach (var path in Resources.List("", ".yaml"))
+        {
+            if (path.StartsWith("Scenes/", StringComparison.Ordinal) || !LooksLikeTemplate(path)) continue;
+            try { ObjectFileLoader.LoadTemplate(File.ReadAllText(Resources.FullPath(path + ".yaml")!), path + ".yaml"); }
+            catch (ContentException ex) { problems.Add(ex.Message); }
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    /// <summary>Template files are single objects; other YAML content (skins, lists) has its own loaders and tests.</summary>
+    private static bool LooksLikeTemplate(string path)
+    {
+        var text = File.ReadAllText(Resources.FullPath(path + ".yaml")!);
+        return text.Split('\n').Any(l => l.StartsWith("name:", StringComparison.Ordinal));
+    }
+}

@@ -5,7 +5,8 @@ namespace Hexfront.Engine;
 /// <summary>
 /// Packs pictures drawn in code into one atlas texture and makes a sprite collection of them, frames
 /// numbered in the order added. Each picture gets a transparent gutter with its edge pixels repeated,
-/// so smooth sampling at a frame's edge never picks up a neighbour.
+/// so smooth sampling at a frame's edge never picks up a neighbour; the transparent pixels around each
+/// picture take its edge colours (the added canvases are changed so), so edges do not darken.
 /// </summary>
 public sealed class AtlasBuilder(string name)
 {
@@ -46,6 +47,7 @@ public sealed class AtlasBuilder(string name)
         {
             var (fname, img, pivot, size, border) = items[i];
             var (px, py) = places[i];
+            img.BleedEdges();
             for (int yy = -Gutter; yy < img.Height + Gutter; yy++)
                 for (int xx = -Gutter; xx < img.Width + Gutter; xx++)
                 {

@@ -13,7 +13,8 @@ public static class EffectArt
     public static SpriteCollection BuildExplosion()
     {
         var b = new AtlasBuilder("Explosion");
-        for (int i = 0; i < ExplosionFrames; i++) b.Add(i.ToString(System.Globalization.CultureInfo.InvariantCulture), ExplosionFrame(i), new Vector2(0.4f, 0.4f));
+        var frames = Enumerable.Range(0, ExplosionFrames).AsParallel().AsOrdered().Select(ExplosionFrame).ToList();
+        for (int i = 0; i < ExplosionFrames; i++) b.Add(i.ToString(System.Globalization.CultureInfo.InvariantCulture), frames[i], new Vector2(0.4f, 0.4f));
         return b.Build();
     }
 

@@ -21,7 +21,8 @@ public static class TerrainArt
     public static SpriteCollection BuildTerrain()
     {
         var b = new AtlasBuilder("HexTerrain");
-        for (int i = 0; i < TerrainNames.Length; i++) b.Add(TerrainNames[i], Cell(i), HexGeometry.WorldSize);
+        var cells = Enumerable.Range(0, TerrainNames.Length).AsParallel().AsOrdered().Select(Cell).ToList();
+        for (int i = 0; i < TerrainNames.Length; i++) b.Add(TerrainNames[i], cells[i], HexGeometry.WorldSize);
         return b.Build();
     }
 

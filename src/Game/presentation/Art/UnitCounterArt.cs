@@ -26,11 +26,14 @@ public static class UnitCounterArt
     {
         var side = german ? ArtPalette.German : ArtPalette.Soviet;
         var size = new Vector2(WorldSize, WorldSize);
+        var frames = Enumerable.Range(0, 12).Select(k => (Name: k.ToString(System.Globalization.CultureInfo.InvariantCulture), Degrees: k * 30f, Look: Look.Normal)).ToList();
+        frames.Add(("dead", -25f, Look.Wreck));
+        frames.Add(("icon", 0f, Look.Icon));
+        if (german) frames.Add(("cammo", 60f, Look.Camouflaged));
+        // Frames are independent pictures: draw them side by side, add them in order.
+        var pictures = frames.AsParallel().AsOrdered().Select(f => Counter(side, german, figure, f.Degrees, f.Look)).ToList();
         var b = new AtlasBuilder($"{(german ? "German" : "Soviet")}{figure}");
-        for (int k = 0; k < 12; k++) b.Add(k.ToString(System.Globalization.CultureInfo.InvariantCulture), Counter(side, german, figure, k * 30f, Look.Normal), size);
-        b.Add("dead", Counter(side, german, figure, -25f, Look.Wreck), size);
-        b.Add("icon", Counter(side, german, figure, 0f, Look.Icon), size);
-        if (german) b.Add("cammo", Counter(side, german, figure, 60f, Look.Camouflaged), size);
+        for (int i = 0; i < frames.Count; i++) b.Add(frames[i].Name, pictures[i], size);
         return b.Build();
     }
 

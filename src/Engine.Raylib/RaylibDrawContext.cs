@@ -9,57 +9,20 @@ internal sealed class RaylibDrawContext : IDrawContext
 {
     private readonly TextureCache textures;
     private readonly FontCache fonts;
-    private readonly ShaderCache? shaders;
-    private ShaderKind shading;
-    // Grey mixed into tints when the grayscale shader is missing.
-    private float fallbackGray;
 
-    public RaylibDrawContext(TextureCache textures, FontCache fonts, ShaderCache? shaders = null)
+    public RaylibDrawContext(TextureCache textures, FontCache fonts)
     {
         this.textures = textures;
         this.fonts = fonts;
-        this.shaders = shaders;
     }
 
     public float WorldPerPixel { get; set; } = 0.01f;
 
-    private Raylib_cs.Color C(EColor c)
+    private static Raylib_cs.Color C(EColor c)
     {
-        if (fallbackGray > 0)
-        {
-            float l = (c.R * 0.299f + c.G * 0.587f + c.B * 0.114f) * 0.8f;
-            c = EColor.Lerp(c, new EColor(l, l, l, c.A), fallbackGray);
-        }
         var (r, g, b, a) = c.ToBytes();
         return new Raylib_cs.Color(r, g, b, a);
     }
-
-    public void SetShading(ShaderKind shader, float gray)
-    {
-        if (shader == shading && shader != ShaderKind.Grayscale) return;
-        Rlgl.DrawRenderBatchActive();
-        if (shading == ShaderKind.Grayscale) Raylib.EndShaderMode();
-        if (shading == ShaderKind.Additive) Raylib.EndBlendMode();
-        fallbackGray = 0;
-        shading = shader;
-        switch (shader)
-        {
-            case ShaderKind.Grayscale:
-                if (shaders?.Gray is { } s)
-                {
-                    Raylib.BeginShaderMode(s);
-                    shaders.SetGray(s, gray);
-                }
-                else fallbackGray = gray;
-                break;
-            case ShaderKind.Additive:
-                Raylib.BeginBlendMode(BlendMode.Additive);
-                break;
-        }
-    }
-
-    /// <summary>Back to plain drawing; the renderer calls it after each camera so no shader leaks into the GUI pass.</summary>
-    public void ResetShading() => SetShading(ShaderKind.Normal, 0);
 
     public void FillPolygon(ReadOnlySpan<Vector3> points, EColor color)
     {
@@ -75,6 +38,36 @@ internal sealed class RaylibDrawContext : IDrawContext
         }
         Rlgl.End();
     }
+
+    // ---- shaders: the grayscale sprite shader and additive blending ----
+
+    private readonly ShaderCache shaders = new();
+    private ShaderKind shading;
+
+    public bool SetShading(ShaderKind shader, float gray)
+    {
+        if (shader == shading && shader != ShaderKind.Grayscale) return true;
+        Rlgl.DrawRenderBatchActive();
+        if (shading == ShaderKind.Grayscale) Raylib.EndShaderMode();
+        if (shading == ShaderKind.Additive) Raylib.EndBlendMode();
+        shading = ShaderKind.Normal;
+        switch (shader)
+        {
+            case ShaderKind.Grayscale:
+                if (shaders.Gray is not { } s) return false;
+                Raylib.BeginShaderMode(s);
+                shaders.SetGray(s, gray);
+                break;
+            case ShaderKind.Additive:
+                Raylib.BeginBlendMode(Raylib_cs.BlendMode.Additive);
+                break;
+        }
+        shading = shader;
+        return true;
+    }
+
+    /// <summary>Back to plain drawing; the renderer calls it after each camera so no shader leaks into the GUI pass.</summary>
+    public void ResetShading() => SetShading(ShaderKind.Normal, 0);
 
     public void FillTriangles(ReadOnlySpan<Vector3> points, EColor color)
     {

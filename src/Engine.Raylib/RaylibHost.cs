@@ -17,12 +17,13 @@ public static class RaylibHost
         Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
         var textures = new TextureCache();
-        var presentation = new RaylibPresentation();
-        presentation.Open();
-        var renderer = new RaylibRenderer(new RaylibDrawContext(textures, presentation.Fonts, presentation.Shaders));
+        var fonts = new FontCache();
+        fonts.UseDefault();
+        var presentation = RaylibPresentation.Open(fonts);
+        var renderer = new RaylibRenderer(new RaylibDrawContext(textures, fonts));
 
         var scene = options.Scene ?? firstScene;
-        if (!SceneManager.LoadScene(scene)) { presentation.Close(); Raylib.CloseWindow(); return 2; }
+        if (!SceneManager.LoadScene(scene)) { Raylib.CloseWindow(); return 2; }
         World.Current.Frame(0f);
 
         int frame = 0;

@@ -1,20 +1,23 @@
 namespace Hexfront.Engine.RaylibBackend;
 
-/// <summary>The window's fonts, shaders and sound: opened after the window, closed before it.</summary>
+/// <summary>The window's text font and sound: opened after the window, closed before it.</summary>
 internal sealed class RaylibPresentation
 {
+    private readonly FontCache fonts;
     private RaylibAudioBackend? audio;
 
-    public FontCache Fonts { get; } = new();
-    public ShaderCache Shaders { get; } = new();
+    private RaylibPresentation(FontCache fonts) => this.fonts = fonts;
 
-    public void Open()
+    /// <summary>Loads the TTF faces into the cache, measures texts with them and opens the audio device.</summary>
+    public static RaylibPresentation Open(FontCache fonts)
     {
-        Fonts.Load();
-        TextMetrics.Current = new RaylibFontMetrics(Fonts);
+        var p = new RaylibPresentation(fonts);
+        fonts.Load();
+        TextMetrics.Current = new RaylibFontMetrics(fonts);
         var backend = RaylibAudioBackend.Open();
-        audio = backend as RaylibAudioBackend;
+        p.audio = backend as RaylibAudioBackend;
         Audio.Backend = backend;
+        return p;
     }
 
     public void Close()
@@ -22,7 +25,6 @@ internal sealed class RaylibPresentation
         Audio.Backend = new SilentAudioBackend();
         audio?.Close();
         TextMetrics.Current = new FixedAdvanceMetrics();
-        Shaders.Unload();
-        Fonts.Unload();
+        fonts.Unload();
     }
 }

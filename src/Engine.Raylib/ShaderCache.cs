@@ -47,11 +47,4 @@ internal sealed class ShaderCache
     }
 
     public void SetGray(Shader shader, float amount) => Raylib.SetShaderValue(shader, grayLocation, amount, ShaderUniformDataType.Float);
-
-    public void Unload()
-    {
-        if (grayLocation >= 0) Raylib.UnloadShader(gray);
-        grayLocation = -1;
-        tried = false;
-    }
 }

@@ -100,12 +100,14 @@ public sealed class VectorLine : Renderer
     public override void Draw(IDrawContext ctx)
     {
         if (Points.Count < 2) return;
-        var tint = Shade(Color);
-        if (tint.A <= 0.002f) return;
-        float w = WidthInPixels ? Width * ctx.WorldPerPixel : Width;
-        var tris = BuildStrip(Math.Max(w, ctx.WorldPerPixel));
         BeginShading(ctx);
-        ctx.FillTriangles(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(tris), tint);
+        var tint = Shade(Color);
+        if (tint.A > 0.002f)
+        {
+            float w = WidthInPixels ? Width * ctx.WorldPerPixel : Width;
+            var tris = BuildStrip(Math.Max(w, ctx.WorldPerPixel));
+            ctx.FillTriangles(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(tris), tint);
+        }
         EndShading(ctx);
     }
 }

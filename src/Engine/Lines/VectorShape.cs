@@ -73,8 +73,8 @@ public sealed class VectorShape : Renderer
     {
         if (Points.Count < 3) return;
         var m = Transform.LocalToWorld;
-        var fill = Shade(FillColor);
         BeginShading(ctx);
+        var fill = Shade(FillColor);
         if (fill.A > 0.002f)
         {
             var tris = Triangles.ConvertAll(p => Vector3.Transform(p, m));

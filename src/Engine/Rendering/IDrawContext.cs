@@ -26,8 +26,11 @@ public interface IDrawContext
     /// <summary>Width and height of a text in world units at a glyph height.</summary>
     Vector2 MeasureText(string text, float charSize);
 
-    /// <summary>Switches the shader for the calls that follow; <paramref name="gray"/> is how grey the grayscale shader draws.</summary>
-    void SetShading(ShaderKind shader, float gray) { }
+    /// <summary>
+    /// Switches the shader for the calls that follow; <paramref name="gray"/> is how grey the grayscale
+    /// shader draws. False when the backend cannot: renderers then grey their tint themselves.
+    /// </summary>
+    bool SetShading(ShaderKind shader, float gray) => false;
 
     /// <summary>World units per screen pixel for the current camera (for lines a pixel wide).</summary>
     float WorldPerPixel { get; }

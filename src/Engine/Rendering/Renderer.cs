@@ -35,18 +35,30 @@ public abstract class Renderer : Component, IRegisteredComponent
         set { material = value; ownsMaterial = false; }
     }
 
-    /// <summary>The tint after the material's floats; renderers pass it to the draw calls.</summary>
-    protected Color Shade(Color tint) => material is null ? tint : material.Apply(tint);
+    // Grey mixed into tints while the backend lacks the grayscale shader.
+    private float tintGray;
+
+    /// <summary>The tint after the material's floats; call it after <see cref="BeginShading"/>.</summary>
+    protected Color Shade(Color tint)
+    {
+        var c = material is null ? tint : material.Apply(tint);
+        if (tintGray <= 0) return c;
+        float l = (c.R * 0.299f + c.G * 0.587f + c.B * 0.114f) * 0.8f;
+        return Color.Lerp(c, new Color(l, l, l, c.A), tintGray);
+    }
 
     /// <summary>Selects this renderer's shader on the context; pair with <see cref="EndShading"/>.</summary>
     protected void BeginShading(IDrawContext ctx)
     {
-        if (material is { } m && (m.Shader != ShaderKind.Normal)) ctx.SetShading(m.Shader, m.GrayAmount);
+        tintGray = 0;
+        if (material is not { Shader: not ShaderKind.Normal } m) return;
+        if (!ctx.SetShading(m.Shader, m.GrayAmount)) tintGray = m.GrayAmount;
     }
 
     protected void EndShading(IDrawContext ctx)
     {
-        if (material is { } m && (m.Shader != ShaderKind.Normal)) ctx.SetShading(ShaderKind.Normal, 0f);
+        if (material is { Shader: not ShaderKind.Normal }) ctx.SetShading(ShaderKind.Normal, 0f);
+        tintGray = 0;
     }
 
     /// <summary>Draws in world units with the current camera's projection.</summary>

@@ -59,11 +59,10 @@ public sealed class SlicedSprite : Sprite
 
     protected override void DrawFrame(IDrawContext ctx, SpriteFrame f)
     {
-        var tint = Shade(Color);
-        if (tint.A <= 0.002f) return;
-        var world = Transform.LocalToWorld;
         BeginShading(ctx);
-        foreach (var slice in ComputeSlices())
+        var tint = Shade(Color);
+        var world = Transform.LocalToWorld;
+        foreach (var slice in tint.A > 0.002f ? ComputeSlices() : [])
         {
             var m = Matrix4x4.CreateTranslation(slice.Local.X, slice.Local.Y, 0) * world;
             ctx.DrawTexture(Collection!.Texture, slice.Source, m, new Vector2(slice.Local.Width, slice.Local.Height), Vector2.Zero, tint);

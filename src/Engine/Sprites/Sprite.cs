@@ -89,15 +89,19 @@ public class Sprite : Renderer
     /// <summary>Draws the frame; sliced sprites draw it in nine parts instead.</summary>
     protected virtual void DrawFrame(IDrawContext ctx, SpriteFrame f)
     {
+        BeginShading(ctx);
         var tint = Shade(Color);
-        if (tint.A <= 0.002f) return;
+        if (tint.A > 0.002f) DrawQuad(ctx, f, tint);
+        EndShading(ctx);
+    }
+
+    private void DrawQuad(IDrawContext ctx, SpriteFrame f, Color tint)
+    {
         var src = f.Rect;
         bool fx = FlipX ^ (Scale.X < 0), fy = FlipY ^ (Scale.Y < 0);
         if (fx) src = src with { X = src.XMax, Width = -src.Width };
         if (fy) src = src with { Y = src.YMax, Height = -src.Height };
         var pivot = new Vector2(fx ? 1 - f.Pivot.X : f.Pivot.X, fy ? 1 - f.Pivot.Y : f.Pivot.Y);
-        BeginShading(ctx);
         ctx.DrawTexture(collection!.Texture, src, Transform.LocalToWorld, FrameSize, pivot, tint);
-        EndShading(ctx);
     }
 }

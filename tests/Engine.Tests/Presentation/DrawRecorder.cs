@@ -28,7 +28,16 @@ sealed class DrawRecorder : IDrawContext
 
     public Vector2 MeasureText(string text, float charSize) => new(TextMetrics.LineWidth(text, charSize), charSize);
 
-    public void SetShading(ShaderKind shader, float gray) { Shader = shader; Gray = gray; }
+    /// <summary>Off, the context answers like a backend without shaders.</summary>
+    public bool ShadersWork { get; set; } = true;
+
+    public bool SetShading(ShaderKind shader, float gray)
+    {
+        if (!ShadersWork) return false;
+        Shader = shader;
+        Gray = gray;
+        return true;
+    }
 }
 
 /// <summary>Small collections for tests: frames of known names and sizes on a tiny atlas.</summary>

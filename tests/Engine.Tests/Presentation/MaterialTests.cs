@@ -85,6 +85,24 @@ public sealed class MaterialTests
     }
 
     [Fact]
+    public void WithoutTheShaderTheTintIsGreyedInstead()
+    {
+        var button = Button("Supply", new Material("Button", ShaderKind.Grayscale));
+        button.Color = new Color(1, 0, 0);
+        var rec = new DrawRecorder { ShadersWork = false };
+
+        button.Material.SetFloat(Material.Grayscale, 1);
+        button.Draw(rec);
+        button.Material.SetFloat(Material.Grayscale, 0);
+        button.Draw(rec);
+
+        var grey = rec.Textures[0].Tint;
+        Assert.Equal(grey.R, grey.G, 4);
+        Assert.Equal(grey.G, grey.B, 4);
+        Assert.Equal(new Color(1, 0, 0), rec.Textures[1].Tint);
+    }
+
+    [Fact]
     public void BuiltInFloatsExistEverywhereAndShadersAreFoundByName()
     {
         var m = new Material();

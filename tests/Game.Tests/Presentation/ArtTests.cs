@@ -30,6 +30,7 @@ public sealed class ArtTests
         { "Sprites/Units/Soviet/Artillery", [.. Enumerable.Range(0, 12).Select(i => i.ToString()), "dead", "icon"] },
         { "Sprites/Hex/Terrain", ["Grasslands", "Hills", "Forest", "Blocked", "Minefields", "Hedgehogs", "BlackHole", "Swamp"] },
         { "Sprites/UI/Common", ["button", "panel", "ammo", "fuel", "suppressed", "fatigued", "supply"] },
+        { "Sprites/UI/Markers", ["select_fire_a", "select_fire_b", "select_move_a", "select_move_b", "Sel_small_1", "Sel_small_2", "up", "down"] },
         { "Sprites/Effects/Explosion", [.. Enumerable.Range(0, 10).Select(i => i.ToString())] },
     };
 

@@ -16,6 +16,7 @@ public static class GameArt
         Resources.RegisterProvider(TerrainArt.HighlightPath, Persist(TerrainArt.BuildHighlights));
         Resources.RegisterProvider(EffectArt.ExplosionPath, Persist(EffectArt.BuildExplosion));
         Resources.RegisterProvider(InterfaceArt.Path, Persist(InterfaceArt.Build));
+        Resources.RegisterProvider(MarkerArt.Path, Persist(MarkerArt.Build));
         foreach (bool german in new[] { true, false })
             foreach (var f in figures)
             {

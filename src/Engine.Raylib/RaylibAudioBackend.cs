@@ -4,29 +4,36 @@ namespace Hexfront.Engine.RaylibBackend;
 
 /// <summary>
 /// Plays clips through Raylib's audio device: each clip becomes one sound made from its WAV bytes in
-/// memory, and each voice an alias of it, so one clip can sound several times at once.
+/// memory, and each voice an alias of it, so one clip can sound several times at once. The device opens
+/// when the first sound plays; where none opens the game runs silent, with exactly one warning.
 /// </summary>
 internal sealed class RaylibAudioBackend : IAudioBackend
 {
     private sealed class ClipSound(Sound sound) { public Sound Sound = sound; }
 
     private readonly List<AudioClip> loaded = [];
-    private bool closed;
+    private bool tried, ready, closed;
+    private float masterVolume = 1f;
 
     public string Name => "raylib";
 
-    /// <summary>Opens the device; without one the game runs silent, with exactly one warning.</summary>
-    public static IAudioBackend Open()
+    private bool EnsureDevice()
     {
-        Raylib.InitAudioDevice();
-        if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend();
-        Log.Warning("No audio device could be opened; the game runs without sound");
-        return new SilentAudioBackend();
+        if (tried) return ready && !closed;
+        tried = true;
+        // Raylib's own lines about a missing device would repeat the one warning below.
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        try { Raylib.InitAudioDevice(); }
+        finally { Raylib.SetTraceLogLevel(TraceLogLevel.Warning); }
+        ready = Raylib.IsAudioDeviceReady();
+        if (!ready) Log.Warning("No audio device could be opened; the game runs without sound");
+        else Raylib.SetMasterVolume(masterVolume);
+        return ready && !closed;
     }
 
     public IAudioVoice Play(AudioClip clip, float volume, float pitch, bool loop)
     {
-        if (closed || clip.SampleCount == 0) return new TimedVoice(clip, volume, pitch, loop);
+        if (closed || clip.SampleCount == 0 || !EnsureDevice()) return new TimedVoice(clip, volume, pitch, loop);
         if (clip.Native is not ClipSound cs)
         {
             var bytes = clip.ToWav();
@@ -42,7 +49,8 @@ internal sealed class RaylibAudioBackend : IAudioBackend
 
     public void SetMasterVolume(float volume)
     {
-        if (!closed) Raylib.SetMasterVolume(volume);
+        masterVolume = volume;
+        if (ready && !closed) Raylib.SetMasterVolume(volume);
     }
 
     public void Close()
@@ -52,7 +60,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend
         foreach (var clip in loaded)
             if (clip.Native is ClipSound cs) { Raylib.UnloadSound(cs.Sound); clip.Native = null; }
         loaded.Clear();
-        Raylib.CloseAudioDevice();
+        if (ready) Raylib.CloseAudioDevice();
     }
 
     private sealed class Voice : TimedVoice

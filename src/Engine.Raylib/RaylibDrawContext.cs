@@ -18,9 +18,12 @@ internal sealed class RaylibDrawContext : IDrawContext
 
     public float WorldPerPixel { get; set; } = 0.01f;
 
-    private static Raylib_cs.Color C(EColor c)
+    /// <summary>The scene's ambient light, multiplied into every world colour (alpha untouched).</summary>
+    public EColor Ambient { get; set; } = EColor.White;
+
+    private Raylib_cs.Color C(EColor c)
     {
-        var (r, g, b, a) = c.ToBytes();
+        var (r, g, b, a) = (c * (Ambient with { A = 1 })).ToBytes();
         return new Raylib_cs.Color(r, g, b, a);
     }
 
@@ -39,30 +42,25 @@ internal sealed class RaylibDrawContext : IDrawContext
         Rlgl.End();
     }
 
-    // ---- shaders: the grayscale sprite shader and additive blending ----
+    // ---- the grayscale sprite shader ----
 
     private readonly ShaderCache shaders = new();
-    private ShaderKind shading;
+    private bool grayOn;
 
     public bool SetShading(ShaderKind shader, float gray)
     {
-        if (shader == shading && shader != ShaderKind.Grayscale) return true;
+        bool wanted = shader == ShaderKind.Grayscale;
+        if (!wanted && !grayOn) return true;
+        if (wanted && shaders.Gray is null) return false;
         Rlgl.DrawRenderBatchActive();
-        if (shading == ShaderKind.Grayscale) Raylib.EndShaderMode();
-        if (shading == ShaderKind.Additive) Raylib.EndBlendMode();
-        shading = ShaderKind.Normal;
-        switch (shader)
+        if (grayOn) Raylib.EndShaderMode();
+        grayOn = false;
+        if (wanted && shaders.Gray is { } s)
         {
-            case ShaderKind.Grayscale:
-                if (shaders.Gray is not { } s) return false;
-                Raylib.BeginShaderMode(s);
-                shaders.SetGray(s, gray);
-                break;
-            case ShaderKind.Additive:
-                Raylib.BeginBlendMode(Raylib_cs.BlendMode.Additive);
-                break;
+            Raylib.BeginShaderMode(s);
+            shaders.SetGray(s, gray);
+            grayOn = true;
         }
-        shading = shader;
         return true;
     }
 
@@ -148,5 +146,15 @@ internal sealed class RaylibDrawContext : IDrawContext
         float basePx = fonts.BaseSize;
         var px = Raylib.MeasureTextEx(fonts.Font, text, basePx, basePx * FontCache.Spacing);
         return px * (charSize / basePx);
+    }
+
+    private BlendMode blend = BlendMode.Alpha;
+
+    public void SetBlend(BlendMode mode)
+    {
+        if (mode == blend) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendMode(mode == BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
+        blend = mode;
     }
 }

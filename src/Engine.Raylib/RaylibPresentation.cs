@@ -8,15 +8,14 @@ internal sealed class RaylibPresentation
 
     private RaylibPresentation(FontCache fonts) => this.fonts = fonts;
 
-    /// <summary>Loads the TTF faces into the cache, measures texts with them and opens the audio device.</summary>
+    /// <summary>Loads the TTF faces into the cache, measures texts with them and sets up sound.</summary>
     public static RaylibPresentation Open(FontCache fonts)
     {
         var p = new RaylibPresentation(fonts);
         fonts.Load();
         TextMetrics.Current = new RaylibFontMetrics(fonts);
-        var backend = RaylibAudioBackend.Open();
-        p.audio = backend as RaylibAudioBackend;
-        Audio.Backend = backend;
+        p.audio = new RaylibAudioBackend();
+        Audio.Backend = p.audio;
         return p;
     }
 

@@ -7,11 +7,15 @@ internal sealed class RaylibRenderer(RaylibDrawContext ctx) : IFrameRenderer
 {
     public Action? AfterPresent { get; set; }
 
+    /// <summary>The GUI's drawing, told when a frame ends so clipping never leaks into the next.</summary>
+    public RaylibGuiDrawContext? Gui { get; set; }
+
     public void Render(World world)
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         Rlgl.DisableBackfaceCulling();
+        ctx.Ambient = RenderSettings.AmbientLight;
         int sh = Raylib.GetRenderHeight();
         foreach (var cam in RenderRegistry.ActiveCameras())
         {
@@ -35,6 +39,7 @@ internal sealed class RaylibRenderer(RaylibDrawContext ctx) : IFrameRenderer
             ctx.WorldPerPixel = cam.WorldPerPixel;
             foreach (var r in RenderRegistry.VisibleTo(cam))
             {
+                ctx.SetBlend(BlendMode.Alpha);
                 try { r.Draw(ctx); }
                 catch (Exception ex) { Log.Exception(ex, r); r.Enabled = false; }
             }
@@ -45,6 +50,7 @@ internal sealed class RaylibRenderer(RaylibDrawContext ctx) : IFrameRenderer
             Rlgl.PopMatrix();
             Rlgl.MatrixMode(MatrixMode.ModelView);
             Raylib.EndScissorMode();
+            ctx.SetBlend(BlendMode.Alpha);
         }
         // Screen-space drawing (the GUI pass) uses the whole window with Raylib's own projection.
         Rlgl.DrawRenderBatchActive();
@@ -53,6 +59,7 @@ internal sealed class RaylibRenderer(RaylibDrawContext ctx) : IFrameRenderer
 
     public void Present(World world)
     {
+        Gui?.EndFrame();
         AfterPresent?.Invoke();
         Raylib.EndDrawing();
     }

@@ -51,13 +51,20 @@ public abstract class Renderer : Component, IRegisteredComponent
     protected void BeginShading(IDrawContext ctx)
     {
         tintGray = 0;
-        if (material is not { Shader: not ShaderKind.Normal } m) return;
-        if (!ctx.SetShading(m.Shader, m.GrayAmount)) tintGray = m.GrayAmount;
+        switch (material?.Shader)
+        {
+            case ShaderKind.Additive: ctx.SetBlend(BlendMode.Additive); break;
+            case ShaderKind.Grayscale: if (!ctx.SetShading(ShaderKind.Grayscale, material.GrayAmount)) tintGray = material.GrayAmount; break;
+        }
     }
 
     protected void EndShading(IDrawContext ctx)
     {
-        if (material is { Shader: not ShaderKind.Normal }) ctx.SetShading(ShaderKind.Normal, 0f);
+        switch (material?.Shader)
+        {
+            case ShaderKind.Additive: ctx.SetBlend(BlendMode.Alpha); break;
+            case ShaderKind.Grayscale: ctx.SetShading(ShaderKind.Normal, 0f); break;
+        }
         tintGray = 0;
     }
 

@@ -5,13 +5,16 @@ namespace Hexfront.Engine.Tests;
 /// <summary>A draw context that keeps every call, for checking what renderers draw without a window.</summary>
 sealed class DrawRecorder : IDrawContext
 {
-    public sealed record TextureCall(Texture Texture, RectF Source, Matrix4x4 World, Vector2 Size, Vector2 Pivot, Color Tint, ShaderKind Shader, float Gray);
+    public sealed record TextureCall(Texture Texture, RectF Source, Matrix4x4 World, Vector2 Size, Vector2 Pivot, Color Tint, ShaderKind Shader, float Gray, BlendMode Blend);
     public sealed record TextCall(string Text, Vector3 Origin, float CharSize, Color Color);
 
     public List<TextureCall> Textures { get; } = [];
     public List<TextCall> Texts { get; } = [];
     public List<(Vector3[] Points, Color Color)> Triangles { get; } = [];
     public ShaderKind Shader { get; private set; }
+    public BlendMode Blend { get; private set; }
+
+    public void SetBlend(BlendMode mode) => Blend = mode;
     public float Gray { get; private set; }
 
     public float WorldPerPixel { get; set; } = 0.01f;
@@ -21,7 +24,7 @@ sealed class DrawRecorder : IDrawContext
     public void DrawLine(Vector3 from, Vector3 to, float width, Color color) { }
 
     public void DrawTexture(Texture texture, RectF source, Matrix4x4 world, Vector2 size, Vector2 pivot, Color tint) =>
-        Textures.Add(new TextureCall(texture, source, world, size, pivot, tint, Shader, Gray));
+        Textures.Add(new TextureCall(texture, source, world, size, pivot, tint, Shader, Gray, Blend));
 
     public void DrawText(string text, Matrix4x4 world, float charSize, Color color) =>
         Texts.Add(new TextCall(text, Vector3.Transform(Vector3.Zero, world), charSize, color));

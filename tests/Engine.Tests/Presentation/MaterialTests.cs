@@ -85,6 +85,20 @@ public sealed class MaterialTests
     }
 
     [Fact]
+    public void AnAdditiveMaterialBlendsItsOwnDrawOnly()
+    {
+        var glow = Button("Flash", new Material("Flash", ShaderKind.Additive));
+        var plain = Button("Plain", new Material("Plain"));
+        var rec = new DrawRecorder();
+
+        glow.Draw(rec);
+        plain.Draw(rec);
+
+        Assert.Equal([BlendMode.Additive, BlendMode.Alpha], rec.Textures.Select(t => t.Blend));
+        Assert.Equal(BlendMode.Alpha, rec.Blend);
+    }
+
+    [Fact]
     public void WithoutTheShaderTheTintIsGreyedInstead()
     {
         var button = Button("Supply", new Material("Button", ShaderKind.Grayscale));

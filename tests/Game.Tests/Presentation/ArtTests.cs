@@ -111,4 +111,37 @@ public sealed class ArtTests
         Assert.Equal(ShaderKind.Grayscale, graphic.Material.Shader);
         Assert.Equal("button", graphic.CurrentSpriteName);
     }
+
+    [Fact]
+    public void TheShowcaseButtonTakesClicksOnlyWhileUsableAndGreysWhenNot()
+    {
+        Log.Reset();
+        Log.EchoToConsole = false;
+        var host = new HeadlessHost();
+        var input = ScriptedInput.Install();
+        Assert.True(host.Load("engine_showcase"));
+        var button = SceneObject.Find("Button")!.GetComponent<Hexfront.Game.Presentation.Showcase.BlinkingButton>()!;
+        var graphic = SceneObject.Find("Button")!.FindChild("ButtonGraphic")!.GetComponent<SlicedSprite>()!;
+        var at = Camera.Main!.WorldToScreenPoint(button.Transform.Position);
+        void Click()
+        {
+            input.MoveMouse(new Vector2(at.X, at.Y)).MouseDown();
+            host.Step();
+            input.MouseUp();
+            host.Step();
+        }
+
+        host.Advance(0.4f);
+        Assert.True(button.IsUsable);
+        Click();
+        Assert.Equal(1, button.Presses);
+        Assert.Equal(0f, graphic.Material.GetFloat(Material.Grayscale));
+
+        host.Advance(0.8f);
+        Assert.False(button.IsUsable);
+        Assert.Equal(1f, graphic.Material.GetFloat(Material.Grayscale));
+        Click();
+        Assert.Equal(1, button.Presses);
+        Assert.Equal(0, Log.ErrorCount);
+    }
 }

@@ -3,8 +3,10 @@ using Hexfront.Engine;
 namespace Hexfront.Game.Presentation.Showcase;
 
 /// <summary>
-/// Switches a button between usable and greyed every <see cref="period"/> seconds: the renderers under
-/// it draw through the grayscale sprite shader with "_Grayscale" 0 or 1, and its label says which.
+/// A clickable button that switches between usable and greyed every <see cref="period"/> seconds, as a
+/// button greys out when the player cannot afford it: while greyed its item and collider are off and the
+/// renderers under it draw through the grayscale sprite shader with "_Grayscale" 1. A click (the item's
+/// message "Pressed") counts on <see cref="counter"/>.
 /// </summary>
 public sealed class BlinkingButton : Component
 {
@@ -12,10 +14,17 @@ public sealed class BlinkingButton : Component
     public float period = 1f;
     /// <summary>The label that names the state (optional).</summary>
     public TextMesh? label;
+    /// <summary>Where the number of clicks is shown (optional).</summary>
+    public TextMesh? counter;
     /// <summary>Label texts for the two states.</summary>
     public string enabledText = "Resupply", disabledText = "No cash";
 
-    private bool enabledState = true;
+    private bool usable = true;
+    private int presses;
+
+    /// <summary>Whether the button takes clicks now.</summary>
+    public bool IsUsable => usable;
+    public int Presses => presses;
 
     protected override void Start()
     {
@@ -25,19 +34,28 @@ public sealed class BlinkingButton : Component
 
     public void Toggle()
     {
-        enabledState = !enabledState;
+        usable = !usable;
         Apply();
-        GetComponent<AudioSource>()?.PlayOneShot(Resources.Load<AudioClip>("Sounds/click"), 0.5f);
+    }
+
+    /// <summary>The interface item's message.</summary>
+    public void Pressed()
+    {
+        presses++;
+        if (counter is not null) counter.Text = presses == 1 ? "pressed once" : $"pressed {presses} times";
+        GetComponent<AudioSource>()?.PlayOneShot(Resources.Load<AudioClip>("Sounds/click"), 0.6f);
     }
 
     private void Apply()
     {
+        if (GetComponent<InterfaceItem>() is { } item) item.Enabled = usable;
+        if (GetComponent<Collider>() is { } box) box.Enabled = usable;
         var gray = Hexfront.Engine.Material.FindShader("Sprite/Grayscale") ?? ShaderKind.Grayscale;
         foreach (var r in GetComponentsInChildren<Renderer>())
         {
             r.Material.Shader = gray;
-            r.Material.SetFloat(Hexfront.Engine.Material.Grayscale, enabledState ? 0f : 1f);
+            r.Material.SetFloat(Hexfront.Engine.Material.Grayscale, usable ? 0f : 1f);
         }
-        if (label is not null) label.Text = enabledState ? enabledText : disabledText;
+        if (label is not null) label.Text = usable ? enabledText : disabledText;
     }
 }

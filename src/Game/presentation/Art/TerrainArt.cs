@@ -7,7 +7,9 @@ namespace Hexfront.Game.Presentation.Art;
 /// <summary>
 /// Cell pictures. The terrain collection has one frame per terrain, its id the terrain's number and its
 /// name the terrain's name ("Grasslands" 0, "Hills" 1, "Forest" 2, "Blocked" 3, "Minefields" 4,
-/// "Hedgehogs" 5, "BlackHole" 6, "Swamp" 7). The highlight collection's frame ids are the highlight kinds.
+/// "Hedgehogs" 5, "BlackHole" 6, "Swamp" 7), followed by look-alike variants of the common terrains
+/// ("Grasslands_1", "Grasslands_2", ...; see <see cref="VariantName"/>) so a map need not repeat one picture.
+/// The highlight collection's frame ids are the highlight kinds.
 /// </summary>
 public static class TerrainArt
 {
@@ -18,20 +20,29 @@ public static class TerrainArt
 
     private static readonly Color Grass = ArtPalette.Hex("#7f9a4e"), GrassDark = ArtPalette.Hex("#6c8641");
 
+    /// <summary>Terrains drawn in more than one variant, and how many extra variants each has.</summary>
+    public static readonly IReadOnlyDictionary<int, int> ExtraVariants = new Dictionary<int, int> { [0] = 2, [1] = 1, [2] = 2, [7] = 1 };
+
+    /// <summary>The frame name of a terrain's variant: variant 0 is the terrain's own name.</summary>
+    public static string VariantName(int terrain, int variant) => variant == 0 ? TerrainNames[terrain] : $"{TerrainNames[terrain]}_{variant}";
+
     public static SpriteCollection BuildTerrain()
     {
+        var looks = Enumerable.Range(0, TerrainNames.Length).Select(t => (Terrain: t, Variant: 0)).ToList();
+        foreach (var (t, n) in ExtraVariants.OrderBy(e => e.Key))
+            for (int v = 1; v <= n; v++) looks.Add((t, v));
+        var cells = looks.AsParallel().AsOrdered().Select(l => Cell(l.Terrain, l.Variant)).ToList();
         var b = new AtlasBuilder("HexTerrain");
-        var cells = Enumerable.Range(0, TerrainNames.Length).AsParallel().AsOrdered().Select(Cell).ToList();
-        for (int i = 0; i < TerrainNames.Length; i++) b.Add(TerrainNames[i], cells[i], HexGeometry.WorldSize);
+        for (int i = 0; i < looks.Count; i++) b.Add(VariantName(looks[i].Terrain, looks[i].Variant), cells[i], HexGeometry.WorldSize);
         return b.Build();
     }
 
-    /// <summary>The picture of one terrain (by its number).</summary>
-    public static Canvas Cell(int terrain)
+    /// <summary>The picture of one terrain (by its number) in one of its variants.</summary>
+    public static Canvas Cell(int terrain, int variant = 0)
     {
         var c = new Canvas(HexGeometry.PixelWidth, HexGeometry.PixelHeight);
         var hex = HexGeometry.PixelOutline();
-        int seed = 1000 + terrain * 17;
+        int seed = 1000 + terrain * 17 + variant * 101;
         switch (terrain)
         {
             case 0: Grassland(c, hex, seed); break;
@@ -62,7 +73,7 @@ public static class TerrainArt
         {
             var p = Inside(r, c);
             for (int k = -1; k <= 1; k++)
-                c.Line(p, p + new Vector2(k * 2.2f, -4.5f), 1.2f, tuft with { A = 0.8f });
+                c.Line(p, p + new Vector2(k * 2f, -4f), 1.1f, tuft with { A = 0.55f });
         }
     }
 

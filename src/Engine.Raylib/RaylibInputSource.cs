@@ -43,6 +43,7 @@ internal sealed class RaylibInputSource : IInputSource
 
     public void Poll(InputFrame frame)
     {
+        frame.Typed.Append(TypedCharacters.ThisFrame);
         foreach (var (ours, theirs) in keys)
         {
             if (Raylib.IsKeyDown(theirs)) frame.Held.Add(ours);

@@ -10,11 +10,11 @@ public static class Physics
     /// <summary>The mask rays use when none is given: every layer.</summary>
     public const int DefaultRaycastLayers = AllLayers;
 
-    /// <summary>Acceleration of bodies that use gravity; (0, -9.81, 0) in a fresh world.</summary>
+    /// <summary>Acceleration of bodies that use gravity; (0, -9.81, 0) in a fresh world. One value with <see cref="PhysicsSettings.Gravity"/>.</summary>
     public static Vector3 Gravity
     {
-        get => PhysicsWorld.Current.Gravity;
-        set => PhysicsWorld.Current.Gravity = value;
+        get => PhysicsSettings.Gravity;
+        set => PhysicsSettings.Gravity = value;
     }
 
     /// <summary>The nearest collider on the given layers within <paramref name="length"/> along the ray.</summary>
@@ -77,7 +77,6 @@ internal sealed partial class PhysicsWorld
 
     private readonly List<Collider> colliders = [];
     private long collidersVersion;
-    public Vector3 Gravity = new(0, -9.81f, 0);
 
     public IReadOnlyList<Collider> Colliders => colliders;
 

@@ -10,6 +10,11 @@ public static class ArtPalette
 {
     public static Color Hex(string hex) => Color.TryParseHex(hex, out var c) ? c : Color.White;
 
+    /// <summary>Towards white by a positive amount, towards black by a negative one; alpha kept.</summary>
+    public static Color Lighter(Color c, float amount) => amount >= 0
+        ? Color.Lerp(c, Color.White with { A = c.A }, amount)
+        : Color.Lerp(c, Color.Black with { A = c.A }, -amount);
+
     /// <summary>German counters: field grey plates, dark grey vehicles.</summary>
     public static readonly SideColours German = new(
         Hex("#a3afb8"), Hex("#76838d"), Hex("#2f3840"), Hex("#545d63"), Hex("#363c40"), Hex("#58614f"), Hex("#8a9186"));

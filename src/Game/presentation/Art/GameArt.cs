@@ -17,6 +17,7 @@ public static class GameArt
         Resources.RegisterProvider(EffectArt.ExplosionPath, Persist(EffectArt.BuildExplosion));
         Resources.RegisterProvider(InterfaceArt.Path, Persist(InterfaceArt.Build));
         Resources.RegisterProvider(MarkerArt.Path, Persist(MarkerArt.Build));
+        Resources.RegisterProvider(SiteArt.Path, Persist(SiteArt.Build));
         foreach (bool german in new[] { true, false })
             foreach (var f in figures)
             {

@@ -130,9 +130,9 @@ public static class UnitCounterArt
         {
             c.Line(new(12, 0), new(wreck ? 38 : 54, 0), 5.5f, paintDark);
             if (!wreck) c.RoundedRect(49, -4.5f, 7, 9, 1.5f, paintDark);
-            c.Fill(Shapes.RoundedRect(-14, -14, 30, 28, 9), Paint.Radial(new(-4, -5), 26, Lighter(paint, 0.12f), paint));
+            c.Fill(Shapes.RoundedRect(-14, -14, 30, 28, 9), Paint.Radial(new(-4, -5), 26, ArtPalette.Lighter(paint, 0.12f), paint));
             c.Circle(new(-5, 5), 4.5f, paintDark);
-            c.Circle(new(-5, 5), 2.5f, Lighter(paint, 0.1f));
+            c.Circle(new(-5, 5), 2.5f, ArtPalette.Lighter(paint, 0.1f));
         });
     }
 
@@ -152,13 +152,13 @@ public static class UnitCounterArt
         // Rifle held forward across the right arm, pack on the back, shoulders across, helmet on top.
         c.Line(new(2, 8), new(24, 5), 2.4f, ArtPalette.Wood);
         c.Line(new(16, 6), new(27, 4.5f), 1.5f, ArtPalette.Metal);
-        c.Fill(Shapes.RoundedRect(-11, -5.5f, 6, 11, 2), Lighter(cloth, -0.25f));
-        c.Fill(Shapes.RoundedRect(-6, -11, 11, 22, 5), Paint.Linear(new(0, -11), new(0, 11), Lighter(cloth, 0.1f), Lighter(cloth, -0.1f)));
-        c.Circle(new(6, 8), 3f, Lighter(cloth, -0.05f));
-        c.Circle(new(7, -6), 3f, Lighter(cloth, -0.05f));
+        c.Fill(Shapes.RoundedRect(-11, -5.5f, 6, 11, 2), ArtPalette.Lighter(cloth, -0.25f));
+        c.Fill(Shapes.RoundedRect(-6, -11, 11, 22, 5), Paint.Linear(new(0, -11), new(0, 11), ArtPalette.Lighter(cloth, 0.1f), ArtPalette.Lighter(cloth, -0.1f)));
+        c.Circle(new(6, 8), 3f, ArtPalette.Lighter(cloth, -0.05f));
+        c.Circle(new(7, -6), 3f, ArtPalette.Lighter(cloth, -0.05f));
         float r = german ? 6.2f : 5.6f;
-        c.Circle(new(0, 0), r + 1.2f, Lighter(helmet, -0.35f));
-        c.Circle(new(0, 0), r, Paint.Radial(new(-2, -2), r * 1.6f, Lighter(helmet, 0.25f), helmet));
+        c.Circle(new(0, 0), r + 1.2f, ArtPalette.Lighter(helmet, -0.35f));
+        c.Circle(new(0, 0), r, Paint.Radial(new(-2, -2), r * 1.6f, ArtPalette.Lighter(helmet, 0.25f), helmet));
         if (!german) c.Fill(Shapes.Star(new(3, 0), 2.2f, 1f), wreck ? helmet : ArtPalette.StarRed);
     }
 
@@ -177,8 +177,8 @@ public static class UnitCounterArt
             c.Line(new(-6, y + 4), new(6, y + 4), 1.2f, ArtPalette.TrackLink);
         }
         c.Line(new(-10, 0), new(wreck ? 30 : 56, 0), 5f, paintDark);
-        c.RoundedRect(-12, -6, 30, 12, 4, Paint.Linear(new(0, -6), new(0, 6), Lighter(paint, 0.1f), paint));
-        c.Fill([new(6, -21), new(11, -21), new(13, 21), new(8, 21)], Paint.Linear(new(0, -21), new(0, 21), Lighter(paint, 0.05f), paintDark));
+        c.RoundedRect(-12, -6, 30, 12, 4, Paint.Linear(new(0, -6), new(0, 6), ArtPalette.Lighter(paint, 0.1f), paint));
+        c.Fill([new(6, -21), new(11, -21), new(13, 21), new(8, 21)], Paint.Linear(new(0, -21), new(0, 21), ArtPalette.Lighter(paint, 0.05f), paintDark));
         if (!wreck) c.RoundedRect(53, -3.5f, 6, 7, 1.5f, paintDark);
     }
 
@@ -195,8 +195,4 @@ public static class UnitCounterArt
             return strand ? Color.Lerp(mixed, ArtPalette.Hex("#2a2a1c"), 0.5f) with { A = col.A } : mixed with { A = col.A };
         });
     }
-
-    private static Color Lighter(Color c, float amount) => amount >= 0
-        ? Color.Lerp(c, Color.White with { A = c.A }, amount)
-        : Color.Lerp(c, Color.Black with { A = c.A }, -amount);
 }

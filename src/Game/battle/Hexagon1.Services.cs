@@ -9,7 +9,7 @@ public sealed partial class Hexagon1
     public const float FogRayStart = -4f;
     public const float FogRayLength = 1.2f;
 
-    private void WakeSprite() { }
+    private void WakeSprite() => sprite = GetComponent<Sprite>();
 
     private void FocusCameraHere() { }
 

@@ -28,6 +28,8 @@ public sealed partial class Hexagon1 : Component
     [NotStored] public bool isAttackHighlightedForEnemies;
     /// <summary>Sprite id to restore after the lighting.</summary>
     [NotStored] public int oldSpriteToChangeBackTo;
+    /// <summary>The cell's own sprite; its id shows the highlight kind.</summary>
+    [NotStored] public Sprite? sprite;
     /// <summary>The wire obstacle drawn on the cell. Scene value.</summary>
     public SceneObject? barbedWire;
     [NotStored] public bool isBarbedWire;

@@ -16,7 +16,7 @@ public sealed partial class WarUnit
     protected override void Wake()
     {
         printableName = Name;
-        if (SceneObject.FindChild("Tooltip/Title/text")?.GetComponent<UnitTitle>() is { } title) printableName = title.text;
+        if (SceneObject.FindChild("Tooltip/Title/text")?.GetComponent<TextMesh>() is { } title) printableName = title.Text;
         movementSpeed = 300;
         if (GetComponent<ObjectHandler>() is null) SceneObject.AddComponent<ObjectHandler>();
         movementLeft = MovementRange;
@@ -54,6 +54,7 @@ public sealed partial class WarUnit
         if (unitType == UnitType.Infantry) maxFuel = 0;
         visitedHex = new int[VisitGridSize, VisitGridSize];
         TakeChildren();
+        StartDisplay();
         movementList = [];
         theMap = SceneObject.Find(HexMap.ObjectName)?.GetComponent<HexMap>();
         if (UnitName == "arm_train") mapOffset.Z += 0.5f;
@@ -73,7 +74,6 @@ public sealed partial class WarUnit
         if (interfaceUnit is not null && unitType == UnitType.Infantry) interfaceUnit.SceneObject.FindChild("fuel")?.SetActive(false);
         SceneObject.FindChild("Interface")?.SetActive(false);
         attackUI?.SetActive(false);
-        StartDisplay();
         if (nationType == Nation.German) LoadSavedXp();
         lastLevel = Level;
         CheckPromotion(true);

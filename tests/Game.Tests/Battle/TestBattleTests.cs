@@ -43,6 +43,7 @@ public sealed class TestBattleTests : BattleTest
     public void EveryUnitTemplateWakesIntoAUsableUnit()
     {
         var problems = new List<string>();
+        var started = new List<(string Path, WarUnit Unit)>();
         foreach (var path in Resources.List("Units", ".yaml"))
         {
             var proto = Templates.Load(path);
@@ -58,8 +59,40 @@ public sealed class TestBattleTests : BattleTest
             if (live.printableName.Length == 0 || live.printableName == copy.Name) problems.Add($"{path}: no display name");
             foreach (var child in new[] { "Tooltip/Title/text", "Interface", "Modifiers/Ammo", "UnitParamsUI/life_bar", "AttackUI", "FirePoints/FirePoint11" })
                 if (copy.FindChild(child) is null) problems.Add($"{path}: lacks '{child}'");
+            var frames = proto.GetComponent<Sprite>()?.Collection;
+            if (frames is null) { problems.Add($"{path}: no sprite collection"); continue; }
+            var needed = Enumerable.Range(0, unit.usesExtraFrames ? 24 : 12).Select(i => i.ToString()).Concat(["dead", "icon"]);
+            if (unit.nationType == WarUnit.Nation.German) needed = needed.Append("cammo");
+            foreach (var frame in needed)
+                if (frames.GetSpriteIdByName(frame) < 0) problems.Add($"{path}: collection '{frames.Name}' lacks frame '{frame}'");
+            started.Add((path, live));
         }
+        Host.Step();
+        foreach (var (path, live) in started)
+            if (live.sprite?.CurrentSpriteName != live.RestFrame) problems.Add($"{path}: rests on '{live.sprite?.CurrentSpriteName}'");
         Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Fact]
+    public void OnlyGermanUnitsShowTheirCamouflage()
+    {
+        var map = LoadMap([". . ."], objects: """
+            - name: Inf_Rifle
+              template: Units/German/Inf_Rifle
+              components: [{type: WarUnit, row: 0, column: 0}]
+            - name: T34
+              template: Units/Soviet/T34
+              components: [{type: WarUnit, row: 0, column: 2}]
+            """);
+        WarUnit german = map.GetWarUnitAtPos(0, 0)!, russian = map.GetWarUnitAtPos(0, 2)!;
+        Assert.Equal(("2", "5"), (german.sprite!.CurrentSpriteName, russian.sprite!.CurrentSpriteName));
+        german.IsCamouflaged = true;
+        russian.IsCamouflaged = true;
+        Assert.Equal(("cammo", "5"), (german.sprite.CurrentSpriteName, russian.sprite.CurrentSpriteName));
+        Assert.True(russian.IsCamouflaged);
+        german.IsCamouflaged = false;
+        Assert.Equal("2", german.sprite.CurrentSpriteName);
+        Assert.NotNull(german.my_coll_data);
     }
 
     [Theory]

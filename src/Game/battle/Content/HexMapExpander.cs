@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Hexfront.Engine;
+using Hexfront.Game.Presentation;
+using Hexfront.Game.Presentation.Art;
 using Hexfront.Game.Units;
 using YamlDotNet.RepresentationModel;
 
@@ -44,6 +46,8 @@ public sealed class HexMapExpander : IObjectExpander
     public const string StationsName = "RailStations";
     public const string DepotsName = "SupplyDepots";
     public const string BridgesName = "Bridges";
+    public const string TerrainName = "Terrain";
+    public const string FlagName = "Flag";
     public const string WireName = "Wire";
 
     private static readonly HashSet<string> keys = ["expand", "name", "position", "debug", "rows", "sites", "cells", "bridges"];
@@ -71,10 +75,15 @@ public sealed class HexMapExpander : IObjectExpander
         for (int row = 0; row < rows; row++)
             for (int col = 0; col < columns; col++)
             {
-                var cell = new ObjectSpec { Name = HexMap.CellName(row * columns + col), Position = HexLayout.CellOffset(row, col), Where = where };
+                int n = row * columns + col;
+                var cell = new ObjectSpec { Name = HexMap.CellName(n), Position = HexLayout.CellOffset(row, col), Where = where };
                 cell.Components.Add(new ComponentSpec { Type = nameof(Hexagon1), Where = where }.Set("hexType", terrain[row, col]));
-                cell.Components.Add(new ComponentSpec { Type = nameof(TerrainArt), Where = where });
-                cell.Components.Add(new ComponentSpec { Type = nameof(Presentation.ObjectHandler), Where = where });
+                // The cell's own sprite shows its highlight kind; "plain" is the unlit look.
+                cell.Components.Add(SpriteSpec(TerrainArt.HighlightPath, "plain", where));
+                cell.Components.Add(new ComponentSpec { Type = nameof(ObjectHandler), Where = where });
+                var ground = new ObjectSpec { Name = TerrainName, Position = new Vector3(0, 0, HexLayout.TerrainZ), Where = where };
+                ground.Components.Add(SpriteSpec(TerrainArt.TerrainPath, TerrainFrame(terrain[row, col], n), where));
+                cell.Children.Add(ground);
                 // Staggered boxes one row step high tile the map without overlap, so a touch picks one cell.
                 cell.Components.Add(new ComponentSpec { Type = nameof(BoxCollider), Where = where }
                     .Set("Size", new Vector3(HexLayout.ColumnSpacing, HexLayout.RowSpacing, 0.05f)));
@@ -97,6 +106,20 @@ public sealed class HexMapExpander : IObjectExpander
             foreach (var b in r.List(bridges, "bridges")) AddBridge(r, b, cells, bridgeHolder);
 
         return bridgeHolder.Children.Count > 0 ? [map, .. holders.Values, bridgeHolder] : [map, .. holders.Values];
+    }
+
+    private static ComponentSpec SpriteSpec(string collection, string frame, string where) =>
+        new ComponentSpec { Type = nameof(Sprite), Where = where }
+            .Set("Collection", new RefSpec(null) { Resource = collection })
+            .Set("SpriteName", frame);
+
+    /// <summary>One of the terrain's pictures, picked by the cell number so neighbours differ but a map never changes.</summary>
+    private static string TerrainFrame(HexMap.HexType type, int n)
+    {
+        int t = (int)type;
+        int variants = 1 + (TerrainArt.ExtraVariants.TryGetValue(t, out var extra) ? extra : 0);
+        uint h = (uint)n * 2654435761u;
+        return TerrainArt.VariantName(t, (int)((h >> 16) % (uint)variants));
     }
 
     private static YamlNode? Get(YamlMappingNode m, string key) => m.Children.TryGetValue(new YamlScalarNode(key), out var v) ? v : null;
@@ -157,7 +180,12 @@ public sealed class HexMapExpander : IObjectExpander
         }
         var site = new ObjectSpec { Name = name, Where = r.At(m), Position = origin + HexLayout.CellOffset(row, col) + new Vector3(0, 0, HexLayout.SiteZ) };
         site.Components.Add(comp);
-        site.Components.Add(new ComponentSpec { Type = nameof(SiteArt), Where = r.At(m) });
+        site.Components.Add(SpriteSpec(SiteArt.Path, kind switch { "city" => "city", "station" => "rail_station", _ => "supply_depot" }, r.At(m)));
+        // The holder's flag in the cell's upper corner.
+        var flag = new ObjectSpec { Name = FlagName, Position = new Vector3(0.075f, 0.07f, -0.05f), Where = r.At(m) };
+        flag.Components.Add(SpriteSpec(SiteArt.Path, "flag_german", r.At(m)).Set("Scale", new Vector3(0.6f, 0.6f, 1)));
+        flag.Components.Add(new ComponentSpec { Type = nameof(SiteFlag), Where = r.At(m) });
+        site.Children.Add(flag);
         holder.Children.Add(site);
         cellSpec.Components[0].Set(field, new RefSpec($"{holder.Name}/{name}"));
     }
@@ -179,7 +207,7 @@ public sealed class HexMapExpander : IObjectExpander
         if (Get(m, "wire") is { } w && r.Bool(w, "wire"))
         {
             var wire = new ObjectSpec { Name = WireName, Position = new Vector3(0, 0, -0.1f), Where = r.At(m) };
-            wire.Components.Add(new ComponentSpec { Type = nameof(WireArt), Where = r.At(m) });
+            wire.Components.Add(SpriteSpec(SiteArt.Path, "wire", r.At(m)));
             cell.Children.Add(wire);
             hex.Set("barbedWire", new RefSpec($"{mapName}/{cell.Name}/{WireName}"));
         }

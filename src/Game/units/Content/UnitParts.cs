@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hexfront.Engine;
+using Hexfront.Game.Presentation.Art;
 
 namespace Hexfront.Game.Units;
 
@@ -34,19 +35,36 @@ internal static class UnitParts
             firePoints.Children.Add(O("FirePoint" + k, new Vector3(MathF.Cos(a) * 0.1f, MathF.Sin(a) * 0.1f, -0.1f)));
         }
 
+        // Status icons start hidden; the unit shows the ones that apply.
+        ObjectSpec Icon(string name, string frame, int slot)
+        {
+            var o = O(name, new Vector3(0, -slot * 0.05f, 0));
+            o.Components.Add(new ComponentSpec { Type = nameof(Sprite), Where = where }
+                .Set("Collection", new RefSpec(null) { Resource = InterfaceArt.Path }).Set("SpriteName", frame)
+                .Set("Scale", new Vector3(0.45f, 0.45f, 1)).Set("Enabled", false));
+            return o;
+        }
+
+        ObjectSpec Digit(string name, float x)
+        {
+            var o = O(name, new Vector3(x, 0, 0));
+            o.Components.Add(new ComponentSpec { Type = nameof(TextMesh), Where = where }.Set("CharacterSize", 0.05f).Set("Anchor", Anchor.MiddleCenter));
+            return o;
+        }
+
         return
         [
             tooltip,
             panel,
-            O("Modifiers", new Vector3(-0.11f, 0.09f, -0.2f), true, O("Ammo"), O("Gas", new Vector3(0, -0.05f, 0)),
-                O("Suppressed", new Vector3(0, -0.1f, 0)), O("Fatigued", new Vector3(0, -0.15f, 0))),
+            O("Modifiers", new Vector3(-0.105f, 0.075f, -0.2f), true, Icon("Ammo", "ammo", 0), Icon("Gas", "fuel", 1),
+                Icon("Suppressed", "suppressed", 2), Icon("Fatigued", "fatigued", 3)),
             O("ATGrenade", new Vector3(0, 0, -0.3f)),
             O("APCR", new Vector3(0, 0, -0.3f)),
             O("Charge", new Vector3(0, 0, -0.3f)),
             O("Bombard", new Vector3(0, 0, -0.3f)),
             O("SupplyCost", new Vector3(0, 0.12f, -0.3f)),
             O("UnitParamsUI", new Vector3(0, -0.1f, -0.2f), true, O("rank1"), O("rank2"), O("rank3"),
-                O("life_bar"), O("no1_text"), O("no2_text")),
+                O("life_bar"), Digit("no1_text", -0.012f), Digit("no2_text", 0.012f)),
             O("AttackUI", new Vector3(0, 0.16f, -0.4f)),
             firePoints,
             O("Entrench", new Vector3(0, -0.06f, 0.05f), false),
@@ -54,5 +72,5 @@ internal static class UnitParts
     }
 
     private static ComponentSpec TitleText(string title, string where) =>
-        new ComponentSpec { Type = nameof(UnitTitle), Where = where }.Set("text", title);
+        new ComponentSpec { Type = nameof(TextMesh), Where = where }.Set("Text", title).Set("CharacterSize", 0.035f).Set("Anchor", Anchor.MiddleCenter);
 }

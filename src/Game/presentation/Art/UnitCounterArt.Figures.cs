@@ -56,8 +56,8 @@ public static partial class UnitCounterArt
         for (float x = -36; x <= -22; x += 3.5f) c.Line(new(x, -15), new(x, 15), 1.4f, dark);
         c.With(new Vector2(wreck ? -2 : 4, 0), wreck ? 40 : 0, 1f, () =>
         {
-            c.Line(new(14, 0), new(wreck ? 40 : 60, 0), 6.5f, dark);
-            if (!wreck) c.RoundedRect(55, -5, 8, 10, 1.5f, dark);
+            c.Line(new(14, 0), new(wreck ? 38 : 52, 0), 6.5f, dark);
+            if (!wreck) c.RoundedRect(48, -5, 8, 10, 1.5f, dark);
             c.Fill(Shapes.RoundedRect(-18, -17, 36, 34, 8), Paint.Radial(new(-5, -6), 30, ArtPalette.Lighter(paint, 0.12f), paint));
             c.Circle(new(-6, 6), 5f, dark);
             c.Circle(new(-6, 6), 3f, ArtPalette.Lighter(paint, 0.1f));
@@ -122,22 +122,29 @@ public static partial class UnitCounterArt
 
     private static void Car(Canvas c, Color paint, Color dark, bool wreck)
     {
-        Wheels(c, [-20, 20], 15);
-        c.RoundedRect(-30, -13, 62, 26, 9, Paint.Linear(new(0, -13), new(0, 13), ArtPalette.Lighter(paint, 0.12f), dark));
-        c.RoundedRect(-4, -10, 8, 20, 2, Glass with { A = wreck ? 0.3f : 0.85f });
-        c.RoundedRect(-24, -9, 16, 18, 4, ArtPalette.Wood);
+        // Wheels stand out from the narrow body, the bonnet in front, the open back seats behind the windscreen.
+        foreach (float x in new[] { -20f, 20f })
+            foreach (float y in new[] { -18f, 12f })
+                c.RoundedRect(x - 7, y, 14, 6, 2.5f, ArtPalette.Track);
+        c.RoundedRect(-30, -13, 64, 26, 8, Paint.Linear(new(0, -13), new(0, 13), ArtPalette.Lighter(paint, 0.12f), dark));
+        c.RoundedRect(12, -10, 20, 20, 5, ArtPalette.Lighter(paint, 0.06f));
+        c.Line(new(14, -6), new(30, -6), 1.2f, dark);
+        c.Line(new(14, 6), new(30, 6), 1.2f, dark);
+        c.RoundedRect(4, -11, 5, 22, 2, Glass with { A = wreck ? 0.3f : 0.85f });
+        c.RoundedRect(-24, -10, 24, 20, 4, ArtPalette.Wood);
+        c.Line(new(-12, -9), new(-12, 9), 1.4f, ArtPalette.Lighter(ArtPalette.Wood, -0.3f));
         c.Circle(new(-33, 0), 6, ArtPalette.Track);
         // A pennant on the wing marks the staff car.
-        if (!wreck) c.Fill([new(26, -12), new(36, -14.5f), new(26, -17)], ArtPalette.StarRed);
+        if (!wreck) c.Fill([new(28, -13), new(38, -15.5f), new(28, -18)], ArtPalette.StarRed);
     }
 
     private static void Train(Canvas c, Color paint, Color dark, bool wreck)
     {
-        c.Line(new(-60, -14), new(60, -14), 2.2f, ArtPalette.Metal);
-        c.Line(new(-60, 14), new(60, 14), 2.2f, ArtPalette.Metal);
-        c.RoundedRect(-56, -18, 112, 36, 4, Paint.Linear(new(0, -18), new(0, 18), ArtPalette.Lighter(paint, 0.08f), dark));
-        for (float x = -48; x <= 48; x += 12) c.Line(new(x, -17), new(x, 17), 1.2f, dark);
-        foreach (float x in new[] { -28f, 28f })
+        c.Line(new(-48, -14), new(48, -14), 2.2f, ArtPalette.Metal);
+        c.Line(new(-48, 14), new(48, 14), 2.2f, ArtPalette.Metal);
+        c.RoundedRect(-44, -18, 88, 36, 4, Paint.Linear(new(0, -18), new(0, 18), ArtPalette.Lighter(paint, 0.08f), dark));
+        for (float x = -36; x <= 36; x += 12) c.Line(new(x, -17), new(x, 17), 1.2f, dark);
+        foreach (float x in new[] { -22f, 22f })
             c.With(new Vector2(x, 0), wreck ? 50 : 0, 1f, () =>
             {
                 c.Line(new(6, 0), new(wreck ? 18 : 30, 0), 4.5f, dark);
@@ -148,12 +155,12 @@ public static partial class UnitCounterArt
     private static void Bridge(Canvas c, bool wreck)
     {
         var wood = wreck ? ArtPalette.Char : ArtPalette.Hex("#8a6a44");
-        c.Fill(Shapes.Rect(-56, -22, 112, 44), Paint.Linear(new(0, -22), new(0, 22), ArtPalette.Lighter(wood, 0.1f), ArtPalette.Lighter(wood, -0.2f)));
-        for (float x = -52; x <= 52; x += 7) c.Line(new(x, -21), new(x, 21), 1.2f, ArtPalette.Lighter(wood, -0.35f));
-        foreach (float y in new[] { -22f, 22f })
+        c.Fill(Shapes.Rect(-44, -20, 88, 40), Paint.Linear(new(0, -20), new(0, 20), ArtPalette.Lighter(wood, 0.1f), ArtPalette.Lighter(wood, -0.2f)));
+        for (float x = -40; x <= 40; x += 7) c.Line(new(x, -19), new(x, 19), 1.2f, ArtPalette.Lighter(wood, -0.35f));
+        foreach (float y in new[] { -20f, 20f })
         {
-            c.Line(new(-56, y), new(56, y), 3f, ArtPalette.Metal);
-            for (float x = -52; x <= 52; x += 17.3f) c.Circle(new(x, y), 2.6f, ArtPalette.Metal);
+            c.Line(new(-44, y), new(44, y), 3f, ArtPalette.Metal);
+            for (float x = -40; x <= 40; x += 16) c.Circle(new(x, y), 2.6f, ArtPalette.Metal);
         }
     }
 

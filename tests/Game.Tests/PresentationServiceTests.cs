@@ -92,3 +92,46 @@ public class PresentationServiceTests : GameTest
         Assert.False(fade.reduceTransp);
     }
 }
+
+public class AttackPreviewTests : GameTest
+{
+    private static AttackUI Preview(bool entrenched, bool flanked, int ammo = 5)
+    {
+        var unit = new SceneObject("Target");
+        var wu = unit.AddComponent<Hexfront.Game.Units.WarUnit>();
+        var child = new SceneObject("AttackUI");
+        child.SetParent(unit, keepWorld: false);
+        var ui = child.AddComponent<AttackUI>();
+        ui.Health = 50;
+        ui.UnitsNo = 10;
+        ui.isEntrenched = entrenched;
+        wu.flanked = flanked;
+        wu.ammo = ammo;
+        wu.distanceFromDoer = 1;
+        wu.infantryDamage = [10];
+        return ui;
+    }
+
+    [Theory]
+    [InlineData(false, false, 4)]
+    [InlineData(true, false, 3)]
+    [InlineData(false, true, 8)]
+    public void Expected_losses_of_the_target(bool entrenched, bool flanked, int losses)
+    {
+        var ui = Preview(entrenched, flanked);
+        ui.SetParams(40, 20, 10, Hexfront.Game.Units.WarUnit.UnitType.Infantry, false, 1, false);
+        Assert.Equal(losses, ui.dyingUnits);
+        Assert.Equal("<color=#9bff9b>" + losses + "</color>", ui.lossesText);
+        Assert.Equal(0, ui.spriteId);
+    }
+
+    [Fact]
+    public void More_damage_than_the_target_holds_takes_the_whole_unit_and_no_ammunition_means_no_return_fire()
+    {
+        var ui = Preview(false, false, ammo: 0);
+        ui.SetParams(40, 80, 10, Hexfront.Game.Units.WarUnit.UnitType.Infantry, false, 1, true);
+        Assert.Equal(10, ui.dyingUnits);
+        Assert.Equal(0, ui.dyingUnits2);
+        Assert.Equal(AttackUI.IndirectSprite, ui.spriteId);
+    }
+}

@@ -135,3 +135,19 @@ public class AttackPreviewTests : GameTest
         Assert.Equal(AttackUI.IndirectSprite, ui.spriteId);
     }
 }
+
+public class SalvoTests : GameTest
+{
+    [Fact]
+    public void A_salvo_launches_six_rockets_a_fifteenth_of_a_second_apart()
+    {
+        var stm = ScrollTextManager.Instance;
+        Assert.Equal(2f, stm.ShowKatushaFire(System.Numerics.Vector3.Zero, System.Numerics.Vector3.UnitX));
+        Assert.Equal(5, stm.RocketsLeft);
+        Host.Advance(0.16f);
+        Assert.Equal(4, stm.RocketsLeft);
+        Host.Advance(1f);
+        Assert.Equal(0, stm.RocketsLeft);
+        Assert.False(stm.IsCallPending("FireKatushaRocket"));
+    }
+}

@@ -288,7 +288,9 @@ public class SidesAndTurnsTests : GameTest
         f.Map.selectedUnit = german;
         Host.Step();
         Assert.False(log.isOn);
-        f.Map.selectedUnit = null;
+        f.Computer.isActive = true;   // on the computer's turn the log shows whatever is selected
+        Host.Step();
+        Assert.True(log.isOn);
         Presentation.SupplyDepotBar.Instance.isEnabled = true;
         Host.Step();
         Assert.False(log.isOn);

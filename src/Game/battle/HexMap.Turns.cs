@@ -74,7 +74,7 @@ public sealed partial class HexMap
     {
         if (Presentation.Console.Current is not { } log) return;
         bool on = selectedUnit == null;
-        if (IsComputerTurn) on = true;
+        if (players.Length > 1 && players[^1] is { } computer && computer && computer.Active) on = true;
         if (ObjectivesManager.Instance is { loaded: false }) on = false;
         else if (SupplyDepotBar.Current is { } bar && (bar.isEnabled || bar.isSliding)) on = false;
         if (Time.TimeScale == 0) on = false;

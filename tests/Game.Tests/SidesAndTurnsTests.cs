@@ -288,6 +288,7 @@ public class SidesAndTurnsTests : GameTest
         f.Map.selectedUnit = german;
         Host.Step();
         Assert.False(log.isOn);
+        f.Computer.Enabled = false;   // hold the computer side on turn
         f.Computer.isActive = true;   // on the computer's turn the log shows whatever is selected
         Host.Step();
         Assert.True(log.isOn);

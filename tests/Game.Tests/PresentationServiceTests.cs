@@ -151,3 +151,21 @@ public class SalvoTests : GameTest
         Assert.False(stm.IsCallPending("FireKatushaRocket"));
     }
 }
+
+public class FloatingTextCountTests : GameTest
+{
+    [Fact]
+    public void Each_shown_text_holds_one_map_event_until_it_expires()
+    {
+        var f = new MapFixture("...").Start(Host);
+        var stm = ScrollTextManager.Instance;
+        stm.ShowText(new System.Numerics.Vector3(0, 0, 0), "-3");
+        stm.ShowText(new System.Numerics.Vector3(1, 0, 0), "Deflected");
+        stm.ShowText(new System.Numerics.Vector3(1, 0, 0), "Missed");   // waits: not counted yet
+        Assert.Equal(2, f.Map.currentProcessingAction.events);
+        Host.Advance(1.6f);
+        Assert.Equal(1, f.Map.currentProcessingAction.events);
+        Host.Advance(1.6f);
+        Assert.Equal(0, f.Map.currentProcessingAction.events);
+    }
+}

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hexfront.Engine;
+using Hexfront.Game.Battle;
 
 namespace Hexfront.Game.Presentation;
 
@@ -17,12 +18,15 @@ public abstract class FloatingText : Component
 
     private ScrollTextManager? owner;
     private Vector3 at;
+    private HexMap? countedOn;
 
     public void Show(string text, Vector3 point, ScrollTextManager manager)
     {
         message = text;
         at = point;
         owner = manager;
+        countedOn = HexMap.Current;
+        countedOn?.RegisterEventToActionID();
         CallAfter(nameof(Expire), lifeTime);
     }
 
@@ -30,6 +34,7 @@ public abstract class FloatingText : Component
 
     protected override void OnDestroyed()
     {
+        if (countedOn) countedOn!.CheckoutEventToActionID();
         if (owner) owner!.TextExpired(at);
     }
 }

@@ -18,9 +18,12 @@ internal sealed class RaylibDrawContext : IDrawContext
 
     public float WorldPerPixel { get; set; } = 0.01f;
 
-    private static Raylib_cs.Color C(EColor c)
+    /// <summary>The scene's ambient light, multiplied into every world colour (alpha untouched).</summary>
+    public EColor Ambient { get; set; } = EColor.White;
+
+    private Raylib_cs.Color C(EColor c)
     {
-        var (r, g, b, a) = c.ToBytes();
+        var (r, g, b, a) = (c * (Ambient with { A = 1 })).ToBytes();
         return new Raylib_cs.Color(r, g, b, a);
     }
 

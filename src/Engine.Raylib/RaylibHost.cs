@@ -8,7 +8,7 @@ public static class RaylibHost
     public static int Run(HostOptions options, string firstScene, string title = "Hexfront")
     {
         Log.BindMainThread();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.Width, options.Height, title);
         if (!Raylib.IsWindowReady()) { Log.Error("The window could not be opened"); return 3; }
@@ -20,6 +20,12 @@ public static class RaylibHost
         var fonts = new FontCache();
         fonts.UseDefault();
         var renderer = new RaylibRenderer(new RaylibDrawContext(textures, fonts));
+        var gui = new RaylibGuiDrawContext(textures, fonts);
+        renderer.Gui = gui;
+        GuiSystem.DrawContext = gui;
+        GuiSystem.InputSource = new RaylibGuiInput();
+        HostServices.Current = new RaylibHostServices();
+        QualitySettings.ApplyToHost();
 
         var scene = options.Scene ?? firstScene;
         if (!SceneManager.LoadScene(scene)) { Raylib.CloseWindow(); return 2; }
@@ -36,6 +42,9 @@ public static class RaylibHost
             if (last || Application.QuitRequested) break;
         }
         World.Current.Quit();
+        GuiSystem.DrawContext = new HeadlessGuiDrawContext();
+        GuiSystem.InputSource = null;
+        HostServices.Current = new HeadlessHostServices();
         textures.Clear();
         Raylib.CloseWindow();
         return 0;

@@ -7,11 +7,15 @@ internal sealed class RaylibRenderer(RaylibDrawContext ctx) : IFrameRenderer
 {
     public Action? AfterPresent { get; set; }
 
+    /// <summary>The GUI's drawing, told when a frame ends so clipping never leaks into the next.</summary>
+    public RaylibGuiDrawContext? Gui { get; set; }
+
     public void Render(World world)
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         Rlgl.DisableBackfaceCulling();
+        ctx.Ambient = RenderSettings.AmbientLight;
         int sh = Raylib.GetRenderHeight();
         foreach (var cam in RenderRegistry.ActiveCameras())
         {
@@ -52,6 +56,7 @@ internal sealed class RaylibRenderer(RaylibDrawContext ctx) : IFrameRenderer
 
     public void Present(World world)
     {
+        Gui?.EndFrame();
         AfterPresent?.Invoke();
         Raylib.EndDrawing();
     }

@@ -46,18 +46,37 @@ public class PresentationServiceTests : GameTest
     }
 
     [Theory]
-    [InlineData("short line", 1)]
-    [InlineData("<color=#960000ff>a German unit was hit by twenty men</color>", 1)]
-    [InlineData("a line of the combat log that is far too long for the panel width", 2)]
-    public void Combat_log_grows_by_the_lines_an_event_needs(string line, int lines)
+    [InlineData(960, 640, 515, 106, 550f, 104)]
+    [InlineData(1920, 1280, 1030, 214, 1082f, 208)]
+    public void Combat_log_panel_scales_from_the_design_screen(int w, int h, int width, int height, float top, int limit)
+    {
+        int oldW = Screen.Width, oldH = Screen.Height;
+        Screen.SetSize(w, h);
+        try
+        {
+            var log = CombatLog.Instance;
+            Host.Step();
+            Assert.Equal((width, height), (log.width, log.height));
+            Assert.Equal(top, log.posRect.Y);
+            Host.Advance(5f);   // slides down out of view and stops at the limit
+            Assert.Equal(limit, log.x);
+            Assert.Equal(0, log.direction);
+        }
+        finally { Screen.SetSize(oldW, oldH); }
+    }
+
+    [Fact]
+    public void Combat_log_lines_accumulate_and_scroll_to_the_newest()
     {
         var log = CombatLog.Instance;
-        log.AddEvent("first");
-        float before = log.scrollHeight;
-        log.AddEvent(line);
-        Assert.Equal(before + lines * log.lineHeight, log.scrollHeight);
-        Assert.EndsWith("\n" + line, log.text);
-        Assert.Equal(log.scrollHeight - lines * log.lineHeight, log.scrollPosition);
+        Host.Step();
+        log.AddEvent("<color=#960000ff>Grenadiers missed. </color>");
+        Assert.Equal(1, log.index);
+        log.AddEvent(string.Join(' ', Enumerable.Repeat("a line far too long for the panel", 8)));
+        Assert.Equal(3, log.index);   // the wrapped line counts twice
+        Assert.Equal("\n<color=#960000ff>Grenadiers missed. </color>\n", log.consoleOutput[..46]);
+        Assert.Equal(log.multiplier * log.scrollLength * 3 * Screen.Height / 640, log.scrollPosition.Y, 3);
+        Host.Step();   // drawn in the GUI pass without trouble
     }
 
     [Theory]

@@ -51,12 +51,12 @@ public class SidesAndTurnsTests : GameTest
         side.AddCity(city);
         Assert.Equal(paid, side.cash);
         Assert.Equal(capturer, city.occupyingNation);
-        Assert.EndsWith(f.Map.selectedUnit!.printableName + " entered into Kursk and acquired 100 credits.", CombatLog.Instance.text);
+        Assert.EndsWith(f.Map.selectedUnit!.printableName + " entered into Kursk and acquired 100 credits.", CombatLog.Instance.consoleOutput);
 
-        string log = CombatLog.Instance.text;
+        string log = CombatLog.Instance.consoleOutput;
         side.AddCity(city);   // already held: nothing more
         Assert.Equal(paid, side.cash);
-        Assert.Equal(log, CombatLog.Instance.text);
+        Assert.Equal(log, CombatLog.Instance.consoleOutput);
     }
 
     [Theory]

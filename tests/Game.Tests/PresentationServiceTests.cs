@@ -188,3 +188,23 @@ public class FloatingTextCountTests : GameTest
         Assert.Equal(0, f.Map.currentProcessingAction.events);
     }
 }
+
+public class CombatLogDrawingTests : GameTest
+{
+    [Fact]
+    public void The_log_draws_its_lines_and_slide_button_only_while_on()
+    {
+        var drawn = new HeadlessGuiDrawContext();
+        GuiSystem.DrawContext = drawn;
+        var log = CombatLog.Instance;
+        Host.Step();
+        log.AddEvent("Grenadiers missed.");
+        Host.Step();
+        Assert.Contains(drawn.Texts, t => t.Contains("Grenadiers missed."));
+        Assert.Contains("^", drawn.Texts);
+        drawn.Calls.Clear();
+        log.isOn = false;
+        Host.Step();
+        Assert.DoesNotContain(drawn.Texts, t => t.Contains("Grenadiers missed."));
+    }
+}

@@ -72,7 +72,7 @@ public sealed partial class HexMap
     /// <summary>The combat log shows when nothing is selected or on the computer's turn, never before the mission starts, over the supply bar or while paused.</summary>
     private void UpdateCombatLog()
     {
-        if (Presentation.Console.Current is not { } log) return;
+        var log = Presentation.Console.Instance;
         bool on = selectedUnit == null;
         if (players.Length > 1 && players[^1] is { } computer && computer && computer.Active) on = true;
         if (ObjectivesManager.Instance is { loaded: false }) on = false;

@@ -70,6 +70,7 @@ public sealed class Console : Component
         width = W * 515 / 960;
         height = H * 108 / 640 - 2;
         posRect = new RectF(0, H - height + 16, width, height);
+        GuiSkinLoader.Register();
         skin = Resources.Load<GuiSkin>("UI/ConsoleSkin");
         bkg = Resources.Load<Texture>("UI/bg_combatlog");
         textureDown = Resources.Load<Texture>("UI/down");
@@ -117,12 +118,13 @@ public sealed class Console : Component
         var back = new RectF(0, H + x - height, width - 3, height);
         if (bkg is not null) Gui.DrawTexture(back, bkg);
         else Gui.Box(back);
+        // The slide button is drawn before the scroll view so no clipping of the view can reach it.
+        if (lastDirection == -1 && SlideButton(textureDown, "v", 0)) { direction = 1; lastDirection = 1; }
+        if (lastDirection == 1 && SlideButton(textureUp, "^", -30)) { direction = -1; lastDirection = -1; }
+
         scrollPosition = Gui.BeginScrollView(posRect with { Y = posRect.Y + x }, scrollPosition, containRect);
         Gui.Label(new RectF(10, 0, width - 10, 2000), consoleOutput);
         Gui.EndScrollView();
-
-        if (lastDirection == -1 && SlideButton(textureDown, "v", 0)) { direction = 1; lastDirection = 1; }
-        if (lastDirection == 1 && SlideButton(textureUp, "^", -30)) { direction = -1; lastDirection = -1; }
 
         label.FontSize = restoreSize;
         Gui.Skin = previous;

@@ -122,4 +122,14 @@ internal sealed class RaylibDrawContext : IDrawContext
         var px = Raylib.MeasureTextEx(fonts.Font, text, basePx, basePx * FontCache.Spacing);
         return px * (charSize / basePx);
     }
+
+    private BlendMode blend = BlendMode.Alpha;
+
+    public void SetBlend(BlendMode mode)
+    {
+        if (mode == blend) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendMode(mode == BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
+        blend = mode;
+    }
 }

@@ -23,11 +23,7 @@ internal sealed class RaylibGuiInput : IGuiInputSource
         frame.LeftPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
         frame.LeftReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
         frame.Wheel = Raylib.GetMouseWheelMove();
-        for (int c = Raylib.GetCharPressed(), guard = 0; c != 0 && guard < 64; c = Raylib.GetCharPressed(), guard++)
-        {
-            if (c < 0 || c > 0x10FFFF || (c >= 0xD800 && c <= 0xDFFF)) continue;
-            frame.Characters.AddRange(char.ConvertFromUtf32(c));
-        }
+        frame.Characters.AddRange(TypedCharacters.ThisFrame);
         // The press queue keeps every press of the frame, even several of one key; repeats come from the held state.
         for (int k = Raylib.GetKeyPressed(), guard = 0; k != 0 && guard < 64; k = Raylib.GetKeyPressed(), guard++)
             if (byKey.TryGetValue((KeyboardKey)k, out var gui)) frame.Keys.Add(gui);

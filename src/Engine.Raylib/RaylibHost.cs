@@ -14,6 +14,7 @@ public static class RaylibHost
         if (!Raylib.IsWindowReady()) { Log.Error("The window could not be opened"); return 3; }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
+        Input.Install(new RaylibInputSource());
         Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
         var textures = new TextureCache();

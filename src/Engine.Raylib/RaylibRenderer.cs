@@ -39,6 +39,7 @@ internal sealed class RaylibRenderer(RaylibDrawContext ctx) : IFrameRenderer
             ctx.WorldPerPixel = cam.WorldPerPixel;
             foreach (var r in RenderRegistry.VisibleTo(cam))
             {
+                ctx.SetBlend(BlendMode.Alpha);
                 try { r.Draw(ctx); }
                 catch (Exception ex) { Log.Exception(ex, r); r.Enabled = false; }
             }
@@ -48,6 +49,7 @@ internal sealed class RaylibRenderer(RaylibDrawContext ctx) : IFrameRenderer
             Rlgl.PopMatrix();
             Rlgl.MatrixMode(MatrixMode.ModelView);
             Raylib.EndScissorMode();
+            ctx.SetBlend(BlendMode.Alpha);
         }
         // Screen-space drawing (the GUI pass) uses the whole window with Raylib's own projection.
         Rlgl.DrawRenderBatchActive();

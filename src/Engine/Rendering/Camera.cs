@@ -53,7 +53,8 @@ public class Camera : Component, IRegisteredComponent
         }
     }
 
-    public float Aspect { get { var r = PixelRect; return r.Width / r.Height; } }
+    /// <summary>Width over height of the picture; setting it forces that shape (see <see cref="SetAspect"/>).</summary>
+    public float Aspect { get { var r = PixelRect; return r.Width / r.Height; } set => SetAspect(value); }
 
     /// <summary>The world rectangle in view (x, y of the bottom-left corner).</summary>
     public RectF WorldRect
@@ -90,4 +91,51 @@ public class Camera : Component, IRegisteredComponent
     }
 
     public bool ContainsScreenPoint(Vector2 screen) => PixelRect.Contains(screen);
+
+    public float PixelWidth => PixelRect.Width;
+    public float PixelHeight => PixelRect.Height;
+
+    /// <summary>Keeps the view at this width/height ratio whatever the screen's shape; <see cref="ResetAspect"/> follows the screen again.</summary>
+    public void SetAspect(float aspect) => ForcedAspect = float.IsFinite(aspect) && aspect > 0 ? aspect : 0;
+    public void ResetAspect() => ForcedAspect = 0;
+
+    /// <summary>The ray from the camera's plane through a screen pixel (origin bottom left), along +z.</summary>
+    public Ray ScreenPointToRay(Vector3 screen) =>
+        new(ScreenToWorldPoint(screen with { Z = 0 }), Vector3.UnitZ);
+
+    public Ray ScreenPointToRay(Vector2 screen) => ScreenPointToRay(new Vector3(screen, 0));
+
+    /// <summary>A point in the camera's own rectangle (0..1 from its bottom left) in world units, z in front of the camera.</summary>
+    public Vector3 ViewportToWorldPoint(Vector3 viewport)
+    {
+        var view = WorldRect;
+        return new Vector3(view.X + viewport.X * view.Width, view.Y + viewport.Y * view.Height, Transform.Position.Z + viewport.Z);
+    }
+
+    public Vector3 WorldToViewportPoint(Vector3 world)
+    {
+        var view = WorldRect;
+        return new Vector3((world.X - view.X) / view.Width, (world.Y - view.Y) / view.Height, world.Z - Transform.Position.Z);
+    }
+
+    public Vector3 ScreenToViewportPoint(Vector3 screen)
+    {
+        var rect = PixelRect;
+        return new Vector3((screen.X - rect.X) / rect.Width, (screen.Y - rect.Y) / rect.Height, screen.Z);
+    }
+
+    /// <summary>Whether this camera draws objects of the layer.</summary>
+    public bool ShowsLayer(int layer) => layer is >= 0 and <= 31 && (CullingMask & (1 << layer)) != 0;
+
+    /// <summary>The camera on the active object of that name (as the battle finds "CameraGUI"), or none.</summary>
+    public static Camera? Find(string objectName) =>
+        All.FirstOrDefault(c => c.SceneObject.Name == objectName) ?? SceneObject.Find(objectName)?.GetComponent<Camera>();
+
+    /// <summary>The enabled cameras whose pixel rectangle holds the point, the one drawn last (on top) first.</summary>
+    public static List<Camera> AtScreenPoint(Vector2 screen)
+    {
+        var list = All.Where(c => c.ContainsScreenPoint(screen)).ToList();
+        list.Reverse();
+        return list;
+    }
 }

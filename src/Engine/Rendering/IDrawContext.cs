@@ -8,6 +8,9 @@ namespace Hexfront.Engine;
 /// </summary>
 public interface IDrawContext
 {
+    /// <summary>How later calls mix with what is drawn; each renderer starts with <see cref="BlendMode.Alpha"/>.</summary>
+    void SetBlend(BlendMode mode) { }
+
     /// <summary>A filled convex polygon (or a triangle fan around the first point).</summary>
     void FillPolygon(ReadOnlySpan<Vector3> points, Color color);
 
@@ -38,3 +41,6 @@ public record struct RectF(float X, float Y, float Width, float Height)
     public Vector2 Center => new(X + Width / 2, Y + Height / 2);
     public bool Contains(Vector2 p) => p.X >= X && p.X <= XMax && p.Y >= Y && p.Y <= YMax;
 }
+
+/// <summary>Alpha covers what lies beneath; additive brightens it (glows, fire, light).</summary>
+public enum BlendMode { Alpha, Additive }

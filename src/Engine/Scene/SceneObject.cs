@@ -12,6 +12,8 @@ public sealed partial class SceneObject : EngineObject
     internal readonly List<Component> components = [];
     private string name;
     private int layer;
+    /// <summary>Registered colliders on this object and its descendants.</summary>
+    internal int collidersInTree;
 
     /// <summary>Creates an object at the root of the active scene.</summary>
     public SceneObject(string name = "SceneObject") : this(name, World.Current.ActiveScene) { }
@@ -100,7 +102,9 @@ public sealed partial class SceneObject : EngineObject
         if (Parent is not null) Parent.children.Remove(this);
         else Scene?.RemoveRoot(this);
 
+        CountCollidersInAncestors(-collidersInTree);
         Parent = parent;
+        CountCollidersInAncestors(collidersInTree);
         if (parent is not null)
         {
             parent.children.Add(this);
@@ -251,10 +255,20 @@ public sealed partial class SceneObject
     {
         if (Parent is not null) Parent.children.Remove(this);
         else Scene?.RemoveRoot(this);
+        CountCollidersInAncestors(-collidersInTree);
         Parent = parent;
+        CountCollidersInAncestors(collidersInTree);
         parent.children.Add(this);
         Scene = parent.Scene;
     }
 
     internal void SetActiveRaw(bool value) => ActiveSelf = value;
+
+    /// <summary>Adds to the collider counts of every ancestor (a subtree with colliders arriving or leaving).</summary>
+    internal void CountCollidersInAncestors(int delta)
+    {
+        if (delta == 0) return;
+        for (var p = Parent; p is not null; p = p.Parent) p.collidersInTree += delta;
+        Transform.ColliderMoves++;
+    }
 }

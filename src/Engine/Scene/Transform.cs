@@ -19,14 +19,23 @@ public sealed class Transform
 
     public Transform? Parent => SceneObject.Parent?.Transform;
 
-    public Vector3 LocalPosition { get => localPosition; set => localPosition = value; }
-    public Quaternion LocalRotation { get => localRotation; set => localRotation = Quaternion.Normalize(value); }
-    public Vector3 LocalScale { get => localScale; set => localScale = value; }
+    /// <summary>Counts placement changes of objects that carry a collider or have one below them, so collider
+    /// bounds and the ray index know when to refresh (a gliding camera does not count).</summary>
+    internal static long ColliderMoves;
+
+    private void Moved()
+    {
+        if (SceneObject.collidersInTree > 0) ColliderMoves++;
+    }
+
+    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; Moved(); } }
+    public Quaternion LocalRotation { get => localRotation; set { localRotation = Quaternion.Normalize(value); Moved(); } }
+    public Vector3 LocalScale { get => localScale; set { localScale = value; Moved(); } }
 
     public Vector3 LocalEulerAngles
     {
         get => Euler.FromQuaternion(localRotation);
-        set => localRotation = Euler.ToQuaternion(value);
+        set { localRotation = Euler.ToQuaternion(value); Moved(); }
     }
 
     /// <summary>Local-to-world matrix (row vectors: v * M).</summary>
@@ -44,7 +53,7 @@ public sealed class Transform
     public Vector3 Position
     {
         get => Parent is { } p ? Vector3.Transform(localPosition, p.LocalToWorld) : localPosition;
-        set => localPosition = Parent is { } p ? Vector3.Transform(value, p.WorldToLocal) : value;
+        set { localPosition = Parent is { } p ? Vector3.Transform(value, p.WorldToLocal) : value; Moved(); }
     }
 
     public Quaternion Rotation

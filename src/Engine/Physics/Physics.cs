@@ -1,0 +1,85 @@
+using System.Numerics;
+
+namespace Hexfront.Engine;
+
+/// <summary>Ray casts against the colliders of the loaded scenes, and the gravity bodies fall under.</summary>
+public static class Physics
+{
+    /// <summary>Every layer.</summary>
+    public const int AllLayers = -1;
+    /// <summary>The mask rays use when none is given: every layer.</summary>
+    public const int DefaultRaycastLayers = AllLayers;
+
+    /// <summary>Acceleration of bodies that use gravity; (0, -9.81, 0) in a fresh world. One value with <see cref="PhysicsSettings.Gravity"/>.</summary>
+    public static Vector3 Gravity
+    {
+        get => PhysicsSettings.Gravity;
+        set => PhysicsSettings.Gravity = value;
+    }
+
+    /// <summary>The nearest collider on the given layers within <paramref name="length"/> along the ray.</summary>
+    public static bool Raycast(Vector3 origin, Vector3 direction, float length, int layerMask, out RayHit hit) =>
+        Raycast(new Ray(origin, direction), length, layerMask, out hit);
+
+    public static bool Raycast(Vector3 origin, Vector3 direction, float length, out RayHit hit) =>
+        Raycast(new Ray(origin, direction), length, DefaultRaycastLayers, out hit);
+
+    public static bool Raycast(Ray ray, float length, int layerMask, out RayHit hit)
+    {
+        hit = default;
+        bool found = false;
+        foreach (var h in Candidates(ray, length, layerMask))
+            if (!found || h.Distance < hit.Distance) { hit = h; found = true; }
+        return found;
+    }
+
+    public static bool Raycast(Ray ray, float length, out RayHit hit) => Raycast(ray, length, DefaultRaycastLayers, out hit);
+
+    /// <summary>Every collider on the given layers within reach, nearest first.</summary>
+    public static List<RayHit> RaycastAll(Ray ray, float length = float.PositiveInfinity, int layerMask = DefaultRaycastLayers)
+    {
+        var list = Candidates(ray, length, layerMask).ToList();
+        list.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+        return list;
+    }
+
+    public static List<RayHit> RaycastAll(Vector3 origin, Vector3 direction, float length = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
+        RaycastAll(new Ray(origin, direction), length, layerMask);
+
+    private static IEnumerable<RayHit> Candidates(Ray ray, float length, int layerMask)
+    {
+        if (float.IsNaN(length) || length < 0) yield break;
+        var world = PhysicsWorld.Current;
+        var candidates = world.AlongZ(ray) ?? world.Colliders;
+        foreach (var c in candidates.ToArray())
+        {
+            if (!c.IsActiveAndEnabled || (layerMask & (1 << c.SceneObject.Layer)) == 0) continue;
+            if (c.Raycast(ray, out var d) && d <= length)
+                yield return new RayHit(c.SceneObject, c, ray.GetPoint(d), d);
+        }
+    }
+}
+
+/// <summary>The colliders and gravity of one world; a fresh world starts with none and default gravity.</summary>
+internal sealed partial class PhysicsWorld
+{
+    private static PhysicsWorld? current;
+    private static World? owner;
+
+    public static PhysicsWorld Current
+    {
+        get
+        {
+            if (current is null || !ReferenceEquals(owner, World.Current)) { current = new PhysicsWorld(); owner = World.Current; }
+            return current;
+        }
+    }
+
+    private readonly List<Collider> colliders = [];
+    private long collidersVersion;
+
+    public IReadOnlyList<Collider> Colliders => colliders;
+
+    public void Add(Collider c) { colliders.Add(c); collidersVersion++; }
+    public void Remove(Collider c) { if (colliders.Remove(c)) collidersVersion++; }
+}

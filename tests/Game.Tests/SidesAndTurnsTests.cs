@@ -292,10 +292,10 @@ public class SidesAndTurnsTests : GameTest
         f.Computer.isActive = true;   // on the computer's turn the log shows whatever is selected
         Host.Step();
         Assert.True(log.isOn);
-        Presentation.SupplyDepotBar.Instance.isEnabled = true;
+        Hexfront.Game.Presentation.SupplyDepotBar.Instance.isEnabled = true;
         Host.Step();
         Assert.False(log.isOn);
-        Presentation.SupplyDepotBar.Instance.isEnabled = false;
+        Hexfront.Game.Presentation.SupplyDepotBar.Instance.isEnabled = false;
         Time.TimeScale = 0;
         Host.Step();
         Assert.False(log.isOn);

@@ -152,7 +152,7 @@ public sealed class UnitModelTests : BattleTest
         Assert.True(u.combatState.IsEnabled(CombatStates.None));
         Assert.False(u.combatState.IsEnabled(CombatStates.ReturnFire | CombatStates.Supressed));
         Assert.Equal(-1f, u.AttackModifiers.SuccessRate);
-        Assert.NotNull(u.GetComponent<Presentation.ObjectHandler>());
+        Assert.NotNull(u.GetComponent<Hexfront.Game.Presentation.ObjectHandler>());
     }
 
     [Fact]

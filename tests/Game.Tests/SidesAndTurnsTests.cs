@@ -204,6 +204,27 @@ public class SidesAndTurnsTests : GameTest
         Assert.Equal(0, f.Map.currentPlayer);
     }
 
+    [Fact]
+    public void The_end_turn_button_pulses_until_the_next_end_of_turn()
+    {
+        var camera = new SceneObject("Main Camera") { Tag = "MainCamera" };
+        var button = new SceneObject("EndTurnButton");
+        button.SetParent(camera, keepWorld: false);
+        button.Transform.LocalScale = new System.Numerics.Vector3(2);
+        var f = Battle(out _, out _).Start(Host);
+        Assert.Same(button, f.Map.endTurnButton);
+        f.Map.SignalEndTurn(true, false);
+        Assert.Equal(2f, f.Map.initialEndButtonScale);
+        Host.Advance(0.3f);
+        Assert.InRange(button.Transform.LocalScale.X, 2.1f, 2.2f);
+        f.Map.EndTurn("");
+        Host.Step();
+        Assert.Equal(new System.Numerics.Vector3(2), button.Transform.LocalScale);
+        Host.Advance(0.3f);
+        Assert.Equal(new System.Numerics.Vector3(2), button.Transform.LocalScale);
+        Assert.False(f.Map.showsDoneObjectives);
+    }
+
     [Theory]
     [InlineData(3, 7, true)]    // same row as the recorded (3, 2): goes ahead
     [InlineData(5, 2, true)]    // same column

@@ -9,6 +9,7 @@ public sealed partial class HexMap
 {
     public const float EndTurnPulse = 1.15f;
     public const int DoneObjectivesSprite = 17;
+    public const string EndTurnTween = "endturn";
 
     protected override void Update()
     {
@@ -92,12 +93,22 @@ public sealed partial class HexMap
         if (select)
         {
             if (initialEndButtonScale < 0) MeasureEndButton();
+            if (endTurnButton is not null)
+                Tween.ScaleTo(endTurnButton, new TweenArgs
+                {
+                    Name = EndTurnTween,
+                    Scale = new System.Numerics.Vector3(initialEndButtonScale * EndTurnPulse),
+                    Time = 0.6f,
+                    Easing = Ease.Linear,
+                    Loop = LoopType.PingPong,
+                });
             isEndTurnPulsing = true;
         }
         else
         {
             if (initialEndButtonScale > 0 && endTurnButton is not null)
                 endTurnButton.Transform.LocalScale = new System.Numerics.Vector3(initialEndButtonScale);
+            if (endTurnButton is not null && Tween.IsTweening(endTurnButton)) Tween.Stop(endTurnButton, EndTurnTween);
             isEndTurnPulsing = false;
         }
         if (doneMainObj) showsDoneObjectives = true;

@@ -85,6 +85,25 @@ public class ObjectivesTests : GameTest
         Assert.False(m.bannerShown);
     }
 
+    [Fact]
+    public void The_banner_grows_in_shrinks_after_three_seconds_and_hides()
+    {
+        var m = Manager();
+        var banner = new SceneObject("VictoryDecisive");
+        banner.SetParent(m.SceneObject, keepWorld: false);
+        banner.SetActive(false);
+        m.ShowMessage("Hold the bridge", 0.03f);
+        Assert.True(banner.ActiveSelf);
+        Assert.Equal(0.1f, banner.Transform.LocalScale.X, 3);
+        Host.Advance(0.6f);
+        Assert.Equal(1f, banner.Transform.LocalScale.X, 3);
+        Host.Advance(2.85f);   // 3.45 s: shrinking, still shown
+        Assert.True(banner.ActiveSelf);
+        Assert.InRange(banner.Transform.LocalScale.X, 0f, 0.5f);
+        Host.Advance(0.1f);
+        Assert.False(banner.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(30, 0.04f, 0.04f)]
     [InlineData(31, 0.04f, 0.035f)]

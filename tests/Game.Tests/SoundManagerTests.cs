@@ -56,7 +56,9 @@ public class SoundManagerTests : GameTest
         var b = new SceneObject("Tank B");
         sm.PlaySoundContinously("tank_move2", a, true);
         sm.PlaySoundContinously("tank_move2", b, true);
+        sm.PlaySoundContinously("tank_move2", b, true);   // already running for b: kept, not doubled
         Assert.Equal(2, sm.playingSounds.Count);
+        Assert.Equal(2, Playing().Count);
         Assert.All(Playing(), p => Assert.True(p.loop));
         Assert.Equal(SoundManager.LoopPrefix + "tank_move2", Playing()[0].Name);
 

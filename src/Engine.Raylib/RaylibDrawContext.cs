@@ -42,6 +42,31 @@ internal sealed class RaylibDrawContext : IDrawContext
         Rlgl.End();
     }
 
+    // ---- the grayscale sprite shader ----
+
+    private readonly ShaderCache shaders = new();
+    private bool grayOn;
+
+    public bool SetShading(ShaderKind shader, float gray)
+    {
+        bool wanted = shader == ShaderKind.Grayscale;
+        if (!wanted && !grayOn) return true;
+        if (wanted && shaders.Gray is null) return false;
+        Rlgl.DrawRenderBatchActive();
+        if (grayOn) Raylib.EndShaderMode();
+        grayOn = false;
+        if (wanted && shaders.Gray is { } s)
+        {
+            Raylib.BeginShaderMode(s);
+            shaders.SetGray(s, gray);
+            grayOn = true;
+        }
+        return true;
+    }
+
+    /// <summary>Back to plain drawing; the renderer calls it after each camera so no shader leaks into the GUI pass.</summary>
+    public void ResetShading() => SetShading(ShaderKind.Normal, 0);
+
     public void FillTriangles(ReadOnlySpan<Vector3> points, EColor color)
     {
         var c = C(color);

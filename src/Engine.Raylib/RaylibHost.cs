@@ -20,6 +20,7 @@ public static class RaylibHost
         var textures = new TextureCache();
         var fonts = new FontCache();
         fonts.UseDefault();
+        var presentation = RaylibPresentation.Open(fonts);
         var renderer = new RaylibRenderer(new RaylibDrawContext(textures, fonts));
         var gui = new RaylibGuiDrawContext(textures, fonts);
         renderer.Gui = gui;
@@ -47,6 +48,7 @@ public static class RaylibHost
         GuiSystem.InputSource = null;
         HostServices.Current = new HeadlessHostServices();
         textures.Clear();
+        presentation.Close();
         Raylib.CloseWindow();
         return 0;
     }

@@ -43,6 +43,7 @@ internal sealed class RaylibRenderer(RaylibDrawContext ctx) : IFrameRenderer
                 try { r.Draw(ctx); }
                 catch (Exception ex) { Log.Exception(ex, r); r.Enabled = false; }
             }
+            ctx.ResetShading();
             Rlgl.DrawRenderBatchActive();
             Rlgl.PopMatrix();
             Rlgl.MatrixMode(MatrixMode.Projection);

@@ -1,5 +1,6 @@
 using Hexfront.Engine;
 using Hexfront.Game.Battle;
+using Hexfront.Game.Presentation.Art;
 
 namespace Hexfront.Game;
 
@@ -18,6 +19,7 @@ public static class GameBoot
         TypeRegistry.AddAssembly(typeof(GameBoot).Assembly);
         ObjectFileLoader.RegisterExpander(new HexMapExpander());
         ObjectFileLoader.RegisterExpander(new Units.UnitPartsExpander());
+        GameArt.Register();
         if (logToFile) Log.OpenFile(Path.Combine(XdgPaths.DataHome, "hexfront.log"));
     }
 }

@@ -22,6 +22,8 @@ public static class Resources
     {
         RegisterLoader<TextAsset>([".txt", ".po", ".yaml", ".json", ".xml", ""], (full, path) => new TextAsset(Path.GetFileNameWithoutExtension(path), File.ReadAllText(full)));
         RegisterLoader<SceneObject>([".yaml"], (full, path) => ObjectFileLoader.LoadTemplate(File.ReadAllText(full), path + ".yaml"));
+        RegisterLoader<SpriteCollection>([".yaml"], (full, path) => SpriteCollectionFile.Read(File.ReadAllText(full), path + ".yaml", Load<Texture>));
+        RegisterLoader<AudioClip>([".wav"], (full, path) => AudioClip.FromWav(File.ReadAllBytes(full), Path.GetFileName(path)));
     }
 
     /// <summary>Registers how files of one asset kind are read; extensions are tried in order after the bare path.</summary>

@@ -29,6 +29,12 @@ public interface IDrawContext
     /// <summary>Width and height of a text in world units at a glyph height.</summary>
     Vector2 MeasureText(string text, float charSize);
 
+    /// <summary>
+    /// Switches between the normal and the grayscale sprite shader for the calls that follow; <paramref name="gray"/>
+    /// is how grey it draws. False when the backend cannot: renderers then grey their tint themselves.
+    /// </summary>
+    bool SetShading(ShaderKind shader, float gray) => false;
+
     /// <summary>World units per screen pixel for the current camera (for lines a pixel wide).</summary>
     float WorldPerPixel { get; }
 }

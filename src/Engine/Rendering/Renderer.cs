@@ -9,6 +9,65 @@ public abstract class Renderer : Component, IRegisteredComponent
     /// <summary>Breaks ties between renderers at the same depth; higher draws later (on top).</summary>
     public int SortingOrder;
 
+    /// <summary>The material as set in data or code; shared with every renderer given the same one.</summary>
+    [Stored] private Material? material;
+    private bool ownsMaterial;
+
+    /// <summary>This renderer's own material: the first read makes a private copy, so changes affect this renderer only.</summary>
+    public Material Material
+    {
+        get
+        {
+            if (!ownsMaterial || material is null)
+            {
+                material = material?.Clone() ?? new Material();
+                ownsMaterial = true;
+            }
+            return material;
+        }
+        set { material = value; ownsMaterial = true; }
+    }
+
+    /// <summary>The material without copying it; setting it shares the given one.</summary>
+    public Material? SharedMaterial
+    {
+        get => material;
+        set { material = value; ownsMaterial = false; }
+    }
+
+    // Grey mixed into tints while the backend lacks the grayscale shader.
+    private float tintGray;
+
+    /// <summary>The tint after the material's floats; call it after <see cref="BeginShading"/>.</summary>
+    protected Color Shade(Color tint)
+    {
+        var c = material is null ? tint : material.Apply(tint);
+        if (tintGray <= 0) return c;
+        float l = (c.R * 0.299f + c.G * 0.587f + c.B * 0.114f) * 0.8f;
+        return Color.Lerp(c, new Color(l, l, l, c.A), tintGray);
+    }
+
+    /// <summary>Selects this renderer's shader on the context; pair with <see cref="EndShading"/>.</summary>
+    protected void BeginShading(IDrawContext ctx)
+    {
+        tintGray = 0;
+        switch (material?.Shader)
+        {
+            case ShaderKind.Additive: ctx.SetBlend(BlendMode.Additive); break;
+            case ShaderKind.Grayscale: if (!ctx.SetShading(ShaderKind.Grayscale, material.GrayAmount)) tintGray = material.GrayAmount; break;
+        }
+    }
+
+    protected void EndShading(IDrawContext ctx)
+    {
+        switch (material?.Shader)
+        {
+            case ShaderKind.Additive: ctx.SetBlend(BlendMode.Alpha); break;
+            case ShaderKind.Grayscale: ctx.SetShading(ShaderKind.Normal, 0f); break;
+        }
+        tintGray = 0;
+    }
+
     /// <summary>Draws in world units with the current camera's projection.</summary>
     public abstract void Draw(IDrawContext ctx);
 

@@ -12,6 +12,7 @@ public class SoundManagerTests : GameTest
         var sm = SoundManager.Instance;
         sm.reload = "Sounds/reload";
         sm.deflect = "Sounds/deflect";
+        sm.smoke = null;
         sm.audioCLips = ["Sounds/machine_gun", "Sounds/infantry/march", "Sounds/tank_move2", "Sounds/alt/march"];
         return sm;
     }
@@ -32,7 +33,11 @@ public class SoundManagerTests : GameTest
         var player = Assert.Single(Playing());
         Assert.Equal(clip, player.clip);
         Assert.False(player.loop);
-        Host.Step();
+        Assert.True(player.GetComponent<AudioSource>()!.IsPlaying);
+        float length = Resources.Load<AudioClip>(clip)!.Length;
+        Host.Advance(length * 0.5f);
+        Assert.Single(Playing());
+        Host.Advance(length * 0.5f + 0.05f);
         Assert.Empty(Playing());
     }
 
@@ -106,5 +111,41 @@ public class SoundManagerTests : GameTest
         Host.Step();
         Assert.Same(first, SoundManager.Instance);
         Assert.True(second.IsDestroyed);
+    }
+
+    [Fact]
+    public void The_template_names_a_clip_for_every_effect_and_every_clip_loads()
+    {
+        var sm = SoundManager.Instance;
+        foreach (var type in Enum.GetValues<SoundType>())
+        {
+            if (type is SoundType.Background or SoundType.Die) { Assert.Null(sm.ClipFor(type)); continue; }
+            Assert.NotNull(Resources.Load<AudioClip>(sm.ClipFor(type)!));
+        }
+        foreach (var name in new[] { "machine_gun", "grenade_explosion", "die_explosion", "march", "tank_move2", "airplane", "planeshoot", "crash_3" })
+            Assert.NotNull(Resources.Load<AudioClip>(sm.FindClip(name)!));
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(-1, false)]
+    public void Music_fades_in_to_its_limit_over_1500_steps(int music, bool plays)
+    {
+        Settings.SetInt(SoundManager.MusicKey, music);
+        var o = new SceneObject("Music");
+        o.SetActive(false);
+        var source = o.AddComponent<AudioSource>();
+        source.Clip = Resources.Load<AudioClip>("Sounds/tank_move2");
+        source.Loop = true;
+        var fade = o.AddComponent<IncreasingVolume>();
+        o.SetActive(true);
+        Assert.Equal(0f, source.Volume);
+        Host.Advance(1499 * 0.02f, 0.02f);
+        Assert.Equal(plays, source.IsPlaying);
+        Assert.Equal(plays ? 0.3f : 0f, source.Volume, 2);
+        Assert.True(source.Volume < fade.maxVolume || !plays);
+        Host.Advance(0.1f, 0.02f);
+        Assert.Equal(plays ? 0.3f : 0f, source.Volume, 3);
+        Assert.True(source.Volume < fade.maxVolume + IncreasingVolume.StepVolume);
     }
 }

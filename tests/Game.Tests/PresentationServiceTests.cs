@@ -208,3 +208,49 @@ public class CombatLogDrawingTests : GameTest
         Assert.DoesNotContain(drawn.Texts, t => t.Contains("Grenadiers missed."));
     }
 }
+
+public class InterfaceItemEnablingTests : GameTest
+{
+    private static (InterfaceItem item, BoxCollider collider, Sprite picture) Button(string name, Material shared)
+    {
+        var o = new SceneObject(name);
+        var collider = o.AddComponent<BoxCollider>();
+        var item = o.AddComponent<InterfaceItem>();
+        var graphic = new SceneObject(InterfaceItemEnabling.GraphicChild);
+        graphic.SetParent(o, keepWorld: false);
+        var picture = graphic.AddComponent<Sprite>();
+        picture.SharedMaterial = shared;
+        return (item, collider, picture);
+    }
+
+    [Fact]
+    public void A_disabled_item_catches_nothing_and_greys_only_its_own_picture()
+    {
+        var shared = new Material("Buttons");
+        var (a, colliderA, pictureA) = Button("A", shared);
+        var (_, _, pictureB) = Button("B", shared);
+
+        a.EnableInterfaceItem(false);
+        a.EnableInterfaceItem(false);
+        Assert.False(a.Enabled);
+        Assert.False(colliderA.Enabled);
+        Assert.Equal(ShaderKind.Grayscale, pictureA.Material.Shader);
+        Assert.Equal(1f, pictureA.Material.GetFloat(Material.Grayscale));
+        Assert.Equal(0f, pictureB.SharedMaterial!.GetFloat(Material.Grayscale));
+
+        a.EnableInterfaceItem(true);
+        Assert.True(a.Enabled && colliderA.Enabled);
+        Assert.Equal(ShaderKind.Grayscale, pictureA.Material.Shader);
+        Assert.Equal(0f, pictureA.Material.GetFloat(Material.Grayscale));
+    }
+
+    [Fact]
+    public void Fading_writes_the_alpha_of_its_own_renderer()
+    {
+        var o = new SceneObject("Ghost");
+        var sprite = o.AddComponent<Sprite>();
+        o.AddComponent<ReduceTransparency>();
+        Host.Advance(3f);
+        Assert.InRange(sprite.Material.GetFloat(Material.Alpha), ReduceTransparency.Floor - ReduceTransparency.StepFade, ReduceTransparency.Floor);
+    }
+}

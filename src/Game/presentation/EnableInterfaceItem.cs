@@ -19,6 +19,14 @@ public static class InterfaceItemEnabling
         Greyscale(item.SceneObject.FindChild(GraphicChild), enable ? 0f : 1f);
     }
 
-    /// <summary>Writes the grey amount into the picture's own material once sprites carry materials.</summary>
-    private static void Greyscale(SceneObject? graphic, float amount) { }
+    public const string GrayscaleShader = "Sprite/Grayscale";
+
+    /// <summary>Draws the picture through the grayscale shader on its own material, so other buttons keep their colours.</summary>
+    private static void Greyscale(SceneObject? graphic, float amount)
+    {
+        if (graphic?.GetComponent<Renderer>() is not { } renderer) return;
+        var material = renderer.Material;
+        if (Material.FindShader(GrayscaleShader) is { } shader) material.Shader = shader;
+        material.SetFloat(GrayscaleProperty, amount);
+    }
 }

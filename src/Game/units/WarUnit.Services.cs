@@ -6,5 +6,5 @@ public sealed partial class WarUnit
 {
     private void LoadSavedXp() => xp = PlayerProfile.Instance.GetSavedXP(SceneObject);
 
-    private static int TurnsPassed() => 0;
+    private static int TurnsPassed() => Campaign.ObjectivesManager.Instance?.turnsPassed ?? 0;
 }

@@ -43,6 +43,13 @@ public sealed class AbilityTableTests : BattleTest
     {
         SceneCatalog.RegisterText("abilities", """
             objects:
+              - name: Unit
+                components:
+                  - {type: WarUnit, Ability1: Smoke, Ability2: APCR}
+              - name: Other
+                components:
+                  - {type: WarUnit, Ability1: Snipe, Ability2: Smoke}
+              # Listed after the units, woken before them.
               - name: AbilitiesManager
                 components:
                   - type: AbilitiesManager
@@ -50,17 +57,12 @@ public sealed class AbilityTableTests : BattleTest
                       - {AbilityName: Smoke}
                       - {AbilityName: APCR}
                       - {AbilityName: Smoke}
-              - name: Unit
-                components:
-                  - {type: WarUnit, Ability1: Smoke, Ability2: APCR}
-              - name: Other
-                components:
-                  - {type: WarUnit, Ability1: Snipe, Ability2: Smoke}
             """);
         Assert.True(Host.Load("abilities"));
         var units = SceneObject.FindAll<WarUnit>();
         Assert.Equal((2, 1), (units[0].ability1Index, units[0].ability2Index));
         Assert.Equal((-1, 2), (units[1].ability1Index, units[1].ability2Index));
+        Assert.Single(SceneObject.FindAll<AbilitiesManager>());
     }
 
     [Fact]

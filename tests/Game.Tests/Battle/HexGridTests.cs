@@ -181,12 +181,43 @@ public sealed class HexGridTests : BattleTest
     }
 
     [Fact]
-    public void FogOffTheMapIsReportedAsFog()
+    public void FogIsAColliderInFrontOfTheCellAndOffTheMapIsFog()
     {
         var map = LoadMap(FourByFive);
         Assert.True(map.IsUnderFog(-1, 0));
         Assert.True(map.IsUnderFog(0, 5));
         Assert.False(map.IsUnderFog(0, 0));
+
+        var fog = new SceneObject("Fog");
+        fog.Transform.Position = map.GetMapPos(0, 0) + new Vector3(0, 0, -4.6f);
+        fog.AddComponent<BoxCollider>().Size = new Vector3(0.2f, 0.2f, 0.2f);
+        Host.Step();
+        Assert.True(map.IsUnderFog(0, 0));
+        Assert.True(map.hexagons[0, 0]!.isUnderFog);
+        Assert.False(map.IsUnderFog(0, 1));
+        // Units and the cells' own colliders lie behind the stretch the test looks through.
+        Assert.False(map.IsUnderFog(1, 1));
+
+        fog.GetComponent<BoxCollider>()!.Enabled = false;
+        Host.Step();
+        Assert.False(map.IsUnderFog(0, 0));
+    }
+
+    [Fact]
+    public void ATouchRayPicksExactlyOneCell()
+    {
+        var map = LoadMap(FourByFive);
+        foreach (var (r, c) in new[] { (0, 0), (1, 2), (3, 4), (2, 3) })
+        {
+            var p = map.GetMapPos(r, c);
+            // Anywhere inside the cell's row band, up to a cell's half width off centre, hits that cell.
+            foreach (var off in new[] { Vector3.Zero, new Vector3(0.14f, 0.1f, 0), new Vector3(-0.14f, -0.1f, 0) })
+            {
+                var hits = Physics.RaycastAll(p + off + new Vector3(0, 0, -100), Vector3.UnitZ);
+                Assert.Single(hits);
+                Assert.Equal(HexMap.CellName(map.CellNumber(r, c)), hits[0].Object.Name);
+            }
+        }
     }
 
     [Theory]

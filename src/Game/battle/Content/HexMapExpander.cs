@@ -75,6 +75,9 @@ public sealed class HexMapExpander : IObjectExpander
                 cell.Components.Add(new ComponentSpec { Type = nameof(Hexagon1), Where = where }.Set("hexType", terrain[row, col]));
                 cell.Components.Add(new ComponentSpec { Type = nameof(TerrainArt), Where = where });
                 cell.Components.Add(new ComponentSpec { Type = nameof(Presentation.ObjectHandler), Where = where });
+                // Staggered boxes one row step high tile the map without overlap, so a touch picks one cell.
+                cell.Components.Add(new ComponentSpec { Type = nameof(BoxCollider), Where = where }
+                    .Set("Size", new Vector3(HexLayout.ColumnSpacing, HexLayout.RowSpacing, 0.05f)));
                 cells[row, col] = cell;
                 map.Children.Add(cell);
             }

@@ -20,6 +20,7 @@ public static class GameBoot
         ObjectFileLoader.RegisterExpander(new HexMapExpander());
         ObjectFileLoader.RegisterExpander(new Units.UnitPartsExpander());
         GameArt.Register();
+        BattleSounds.Register();
         if (logToFile) Log.OpenFile(Path.Combine(XdgPaths.DataHome, "hexfront.log"));
     }
 }

@@ -150,4 +150,20 @@ public class MovementRulesTests : GameTest
         var f = Battle(Kind.Infantry, out _, "..#", ".##", "...");
         Assert.Equal(Vector2.Zero, f.Map.MoveFromTarget(0, 1, 0, 0));
     }
+
+    [Fact]
+    public void A_fog_region_over_cells_blocks_paths_and_placement_until_it_lifts()
+    {
+        var f = Battle(Kind.Infantry, out _, ".....", ".....", ".....");
+        var fog = new SceneObject("Fog");
+        fog.Transform.Position = new Vector3(2.25f, -0.866f, -5);
+        var box = fog.AddComponent<BoxCollider>();
+        box.Size = new Vector3(0.8f, 3f, 1f);   // a wall over column 2 of every row (odd rows sit half a cell right)
+        Assert.False(f.Map.IsValidPathfindHex(1, 2));
+        Assert.False(f.Map.IsValidSpawnHex(0, 2));
+        Assert.True(f.Map.IsValidPathfindHex(1, 3));
+        Assert.Empty(f.Map.Pathfind(0, 0, 0, 4, 20));
+        box.Enabled = false;
+        Assert.Equal(4, f.Map.Pathfind(0, 0, 0, 4, 20).Count);
+    }
 }

@@ -51,12 +51,12 @@ public class SidesAndTurnsTests : GameTest
         side.AddCity(city);
         Assert.Equal(paid, side.cash);
         Assert.Equal(capturer, city.occupyingNation);
-        Assert.EndsWith(f.Map.selectedUnit!.printableName + " entered into Kursk and acquired 100 credits.", CombatLog.Instance.text);
+        Assert.EndsWith(f.Map.selectedUnit!.printableName + " entered into Kursk and acquired 100 credits.", CombatLog.Instance.consoleOutput);
 
-        string log = CombatLog.Instance.text;
+        string log = CombatLog.Instance.consoleOutput;
         side.AddCity(city);   // already held: nothing more
         Assert.Equal(paid, side.cash);
-        Assert.Equal(log, CombatLog.Instance.text);
+        Assert.Equal(log, CombatLog.Instance.consoleOutput);
     }
 
     [Theory]
@@ -204,6 +204,27 @@ public class SidesAndTurnsTests : GameTest
         Assert.Equal(0, f.Map.currentPlayer);
     }
 
+    [Fact]
+    public void The_end_turn_button_pulses_until_the_next_end_of_turn()
+    {
+        var camera = new SceneObject("Main Camera") { Tag = "MainCamera" };
+        var button = new SceneObject("EndTurnButton");
+        button.SetParent(camera, keepWorld: false);
+        button.Transform.LocalScale = new System.Numerics.Vector3(2);
+        var f = Battle(out _, out _).Start(Host);
+        Assert.Same(button, f.Map.endTurnButton);
+        f.Map.SignalEndTurn(true, false);
+        Assert.Equal(2f, f.Map.initialEndButtonScale);
+        Host.Advance(0.3f);
+        Assert.InRange(button.Transform.LocalScale.X, 2.1f, 2.2f);
+        f.Map.EndTurn("");
+        Host.Step();
+        Assert.Equal(new System.Numerics.Vector3(2), button.Transform.LocalScale);
+        Host.Advance(0.3f);
+        Assert.Equal(new System.Numerics.Vector3(2), button.Transform.LocalScale);
+        Assert.False(f.Map.showsDoneObjectives);
+    }
+
     [Theory]
     [InlineData(3, 7, true)]    // same row as the recorded (3, 2): goes ahead
     [InlineData(5, 2, true)]    // same column
@@ -288,7 +309,10 @@ public class SidesAndTurnsTests : GameTest
         f.Map.selectedUnit = german;
         Host.Step();
         Assert.False(log.isOn);
-        f.Map.selectedUnit = null;
+        f.Computer.Enabled = false;   // hold the computer side on turn
+        f.Computer.isActive = true;   // on the computer's turn the log shows whatever is selected
+        Host.Step();
+        Assert.True(log.isOn);
         Hexfront.Game.Presentation.SupplyDepotBar.Instance.isEnabled = true;
         Host.Step();
         Assert.False(log.isOn);

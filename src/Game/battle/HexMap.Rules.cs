@@ -1,3 +1,4 @@
+using Hexfront.Engine;
 using Hexfront.Game.Units;
 
 namespace Hexfront.Game.Battle;
@@ -71,10 +72,15 @@ public sealed partial class HexMap
     public bool IsHighlightedSupplyHex(int x, int y) => IsInside(x, y) && hexagons[x, y] is { isHighLighted: true };
 
     /// <summary>
-    /// The cover test of a cell: a short ray in front of it hitting a collider (a fog region) blocks paths and
-    /// placement. It answers once rays are cast against the scene's colliders.
+    /// The cover test of a cell: a ray from just in front of the cell, along the map's backward axis, that meets
+    /// any collider (a fog region that has not lifted) blocks paths and placement there.
     /// </summary>
-    private bool CoverBlocks(int x, int y) => false;
+    private bool CoverBlocks(int x, int y)
+    {
+        var origin = GetMapPos(x, y) + new System.Numerics.Vector3(0, 0, -2);
+        var backward = System.Numerics.Vector3.Transform(-System.Numerics.Vector3.UnitZ, Transform.Rotation);
+        return Physics.Raycast(origin, backward, 10f, out _);
+    }
 
     /// <summary>Hex steps from one cell to another; <see cref="WarUnit.NoDistance"/> when either lies off the map.</summary>
     public int ManhattanDistance(int xAI, int yAI, int xT, int yT)

@@ -9,6 +9,7 @@ public sealed partial class HexMap
 {
     public const float EndTurnPulse = 1.15f;
     public const int DoneObjectivesSprite = 17;
+    public const string EndTurnTween = "endturn";
 
     protected override void Update()
     {
@@ -72,9 +73,9 @@ public sealed partial class HexMap
     /// <summary>The combat log shows when nothing is selected or on the computer's turn, never before the mission starts, over the supply bar or while paused.</summary>
     private void UpdateCombatLog()
     {
-        if (Presentation.Console.Current is not { } log) return;
+        var log = Presentation.Console.Instance;
         bool on = selectedUnit == null;
-        if (IsComputerTurn) on = true;
+        if (players.Length > 1 && players[^1] is { } computer && computer && computer.Active) on = true;
         if (ObjectivesManager.Instance is { loaded: false }) on = false;
         else if (SupplyDepotBar.Current is { } bar && (bar.isEnabled || bar.isSliding)) on = false;
         if (Time.TimeScale == 0) on = false;
@@ -92,12 +93,22 @@ public sealed partial class HexMap
         if (select)
         {
             if (initialEndButtonScale < 0) MeasureEndButton();
+            if (endTurnButton is not null)
+                Tween.ScaleTo(endTurnButton, new TweenArgs
+                {
+                    Name = EndTurnTween,
+                    Scale = new System.Numerics.Vector3(initialEndButtonScale * EndTurnPulse),
+                    Time = 0.6f,
+                    Easing = Ease.Linear,
+                    Loop = LoopType.PingPong,
+                });
             isEndTurnPulsing = true;
         }
         else
         {
             if (initialEndButtonScale > 0 && endTurnButton is not null)
                 endTurnButton.Transform.LocalScale = new System.Numerics.Vector3(initialEndButtonScale);
+            if (endTurnButton is not null && Tween.IsTweening(endTurnButton)) Tween.Stop(endTurnButton, EndTurnTween);
             isEndTurnPulsing = false;
         }
         if (doneMainObj) showsDoneObjectives = true;

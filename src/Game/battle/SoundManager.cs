@@ -104,12 +104,13 @@ public sealed partial class SoundManager : Component
         string key = LoopKey(ClipName(clip), source);
         if (play)
         {
-            var player = StartClip(clip, LoopPrefix + ClipName(clip), loop: true);
-            playingSounds[key] = player;
+            // A second start for the same source keeps the loop it has rather than orphaning it.
+            if (playingSounds.TryGetValue(key, out var running) && running) return;
+            playingSounds[key] = StartClip(clip, LoopPrefix + ClipName(clip), loop: true);
         }
-        else if (playingSounds.Remove(key, out var running))
+        else if (playingSounds.Remove(key, out var stopped))
         {
-            Destroy(running);
+            Destroy(stopped);
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Hexfront.Engine;
 
 namespace Hexfront.Game.Campaign;
@@ -31,8 +32,10 @@ public sealed partial class ObjectivesManager
         bannerShown = true;
         if (victoryDecisive is { } banner)
         {
-            banner.Transform.LocalScale = System.Numerics.Vector3.One;
+            banner.Transform.LocalScale = Vector3.One;
             banner.SetActive(true);
+            Tween.ScaleFrom(banner, new TweenArgs { Scale = new Vector3(0.1f), Time = 0.5f, Easing = Ease.OutBack });
+            Tween.ScaleTo(banner, new TweenArgs { Scale = new Vector3(0.1f), Time = 0.5f, Delay = 3f, Easing = Ease.InBack });
         }
         CallAfter(nameof(DisableMessage), BannerSeconds);
     }

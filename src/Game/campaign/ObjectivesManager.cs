@@ -138,6 +138,19 @@ public sealed partial class ObjectivesManager : Component
 
     public void SetThisAsTertiaryTargetAdd(WarUnit wu) => objectives[2].targetUnit[index3++] = wu;
 
+    /// <summary>
+    /// The railway gun's opening: after 0.5 s battle input goes off (and stays off), the camera is to look at
+    /// "Gustav", and 0.5 s later the gun's cut scene starts. Nothing happens until the routine is run.
+    /// </summary>
+    public IEnumerator StartGustavCutScene()
+    {
+        yield return new WaitSeconds(0.5f);
+        if (InputManager.Instance is { } input) input.EnabledInput = false;
+        var gustav = SceneObject.Find("Gustav");
+        yield return new WaitSeconds(0.5f);
+        if (gustav?.GetComponent<Presentation.GustavScript>() is { } gun) gun.canStart = true;
+    }
+
     /// <summary>The victory sequence, run as a routine on the map. Grading and the panel join it with the victory screen.</summary>
     public IEnumerator Win()
     {

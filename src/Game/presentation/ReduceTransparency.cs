@@ -15,9 +15,6 @@ public sealed class ReduceTransparency : Component
     /// <summary>The alpha last written, 1 when opaque.</summary>
     public float currentTransp = 1f;
 
-    /// <summary>Receives each alpha written; the renderer's material float "_Alpha" is bound here.</summary>
-    public event Action<string, float>? MaterialFloatWritten;
-
     protected override void Start() => Restart();
 
     public void Restart()
@@ -34,6 +31,6 @@ public sealed class ReduceTransparency : Component
     {
         if (!reduceTransp || currentTransp <= Floor) return;
         currentTransp -= StepFade;
-        MaterialFloatWritten?.Invoke(AlphaProperty, currentTransp);
+        GetComponent<Renderer>()?.Material.SetFloat(AlphaProperty, currentTransp);
     }
 }

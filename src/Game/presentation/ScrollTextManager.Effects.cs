@@ -95,6 +95,37 @@ public sealed partial class ScrollTextManager
     /// <summary>The death burst at <paramref name="pos"/>. Camera shake and flying debris join it when those exist.</summary>
     public float ShowDieEffect(Vector3 pos, Vector3 dir, bool isTank) => EffectDuration.Of(Place("DieEffect", pos));
 
+    public const int SalvoRockets = 6;
+    public const float SalvoInterval = 0.15f;
+
+    private Vector3 salvoFrom, salvoTo;
+    private int rocketsLeft;
+
+    /// <summary>Launches six rockets from <paramref name="from"/> toward <paramref name="to"/>, 0.15 s apart, the first at once; always 2.</summary>
+    public float ShowKatushaFire(Vector3 from, Vector3 to)
+    {
+        salvoFrom = from;
+        salvoTo = to;
+        rocketsLeft = SalvoRockets;
+        CancelCall(nameof(FireKatushaRocket));
+        FireKatushaRocket();
+        if (rocketsLeft > 0) CallEvery(nameof(FireKatushaRocket), SalvoInterval, SalvoInterval);
+        return 2f;
+    }
+
+    /// <summary>One rocket of the salvo. Its flight and the damage where it lands belong to the rocket itself.</summary>
+    private void FireKatushaRocket()
+    {
+        if (rocketsLeft <= 0) { CancelCall(nameof(FireKatushaRocket)); return; }
+        rocketsLeft--;
+        var rocket = Place("KatushaRocket", salvoFrom);
+        rocket?.SendMessage("Launch", salvoTo);
+        if (rocketsLeft == 0) CancelCall(nameof(FireKatushaRocket));
+    }
+
+    /// <summary>Rockets of the running salvo not yet launched.</summary>
+    public int RocketsLeft => rocketsLeft;
+
     /// <summary>With true, the first free arrow of the pool points from origin to target; with false every arrow is parked.</summary>
     public void ShowAttackArrow(bool show, Vector3 target, Vector3 origin, bool brokenArrow)
     {

@@ -33,6 +33,10 @@ public sealed partial class ScrollTextManager : Component
         get
         {
             if (instance.Value is { } existing) return existing;
+            // Every new manager starts with empty lists: texts queued in an earlier scene are dropped.
+            FreshLists();
+            shownAt.Clear();
+            waiting.Clear();
             var made = new SceneObject(ObjectName).AddComponent<ScrollTextManager>();
             instance.Set(made);
             return made;

@@ -54,6 +54,7 @@ public sealed class SupplyDepotBar : Component
         isEnabled = !isEnabled;
         InputManager.Instance?.DeselectAll();
         isSliding = true;
+        slideEndMethod = param;
         CallAfter(nameof(SlideDone), SlideSeconds);
         if (!isEnabled) ClearChoice();
     }
@@ -63,7 +64,17 @@ public sealed class SupplyDepotBar : Component
         if (InputManager.Instance is { } input) input.EnabledInput = true;
     }
 
-    private void SlideDone() => isSliding = false;
+    private string slideEndMethod = "";
+
+    /// <summary>The slide has ended: the method named by the toggle's argument is called ("Untoggle" names none).</summary>
+    private void SlideDone()
+    {
+        isSliding = false;
+        if (slideEndMethod.Length > 0 && slideEndMethod != "Untoggle" && MessageDispatch.Has(this, slideEndMethod)) SendMessage(slideEndMethod);
+    }
+
+    /// <summary>Shows the bar button's picture for the bar's new state.</summary>
+    public void FinishToggle() { }
 
     private void ClearChoice()
     {

@@ -18,6 +18,10 @@ public sealed partial class HexMap : Component
 
     /// <summary>Units draw debug labels over themselves.</summary>
     public bool showDebugInfo;
+    /// <summary>Outline material of movement ranges. Scene value.</summary>
+    public Material? matBorderMove;
+    /// <summary>Outline material of anti-aircraft coverage and attack ranges. Scene value.</summary>
+    public Material? matBorderAerial;
     /// <summary>The action-event counter: presentation events raise and lower it.</summary>
     [NotStored] public ActionProcessable currentProcessingAction = new();
     /// <summary>Index in <see cref="players"/> of the side on turn.</summary>
@@ -39,6 +43,8 @@ public sealed partial class HexMap : Component
     [NotStored] public SceneObject? endTurnButton;
     /// <summary>The end-turn button's scale before any pulse; -1 until measured.</summary>
     [NotStored] public float initialEndButtonScale = -1;
+    /// <summary>The movement or coverage outline, and the attack outline.</summary>
+    [NotStored] public VectorLine? spline, spline2;
     [NotStored] public bool isDoneWithMainObjective;
 
     private static Registered<HexMap> instance;

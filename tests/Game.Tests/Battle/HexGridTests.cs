@@ -258,4 +258,19 @@ public sealed class HexGridTests : BattleTest
         Assert.NotNull(map.endTurnButton);
         Assert.Single(SceneObject.FindAll<Camera>());
     }
+
+    [Fact]
+    public void AMapIsMadeOnDemandAndForgottenWhenDestroyed()
+    {
+        Assert.Null(HexMap.Current);
+        var made = HexMap.Instance;
+        Assert.Equal(HexMap.ObjectName, made.Name);
+        Assert.Same(made, HexMap.Instance);
+        Assert.Equal((10, 10), (made.rows, made.columns));
+        Assert.Equal(10, made.hexagons.GetLength(0));
+        Component.Destroy(made.SceneObject);
+        Host.Step();
+        Assert.Null(HexMap.Current);
+        Assert.NotSame(made, HexMap.Instance);
+    }
 }

@@ -31,7 +31,9 @@ public static partial class UnitCounterArt
     {
         var side = german ? ArtPalette.German : ArtPalette.Soviet;
         var size = new Vector2(WorldSize, WorldSize);
-        var frames = Enumerable.Range(0, 12).Select(k => (Name: k.ToString(System.Globalization.CultureInfo.InvariantCulture), Degrees: k * 30f, Look: Look.Normal)).ToList();
+        // A bridge lies the same way whatever its facing: it is part of the map, not a vehicle.
+        float step = figure == CounterFigure.Bridge ? 0 : 30f;
+        var frames = Enumerable.Range(0, 12).Select(k => (Name: k.ToString(System.Globalization.CultureInfo.InvariantCulture), Degrees: k * step, Look: Look.Normal)).ToList();
         if (HasMovingFrames(figure))
             frames.AddRange(Enumerable.Range(0, 12).Select(k => ((12 + k).ToString(System.Globalization.CultureInfo.InvariantCulture), k * 30f, Look.Moving)));
         frames.Add(("dead", -25f, Look.Wreck));
@@ -53,16 +55,20 @@ public static partial class UnitCounterArt
         float w = Pixels - 2 * inset;
         bool wreck = look == Look.Wreck;
 
-        // Plate with a soft shadow, a rim in the side's dark colour and a light bevel.
+        // Plate with a soft shadow, a rim in the side's dark colour and a light bevel; a bridge has none.
+        bool plate = figure != CounterFigure.Bridge;
         var shadow = new Canvas(Pixels, Pixels);
         shadow.RoundedRect(inset + 2, inset + 4, w, w, radius, new Color(0, 0, 0, 0.45f));
         shadow.Blur(3);
-        c.Draw(shadow, 0, 0);
-        var light = wreck ? Dim(side.PlateLight) : side.PlateLight;
-        var dark = wreck ? Dim(side.PlateDark) : side.PlateDark;
-        c.RoundedRect(inset, inset, w, w, radius, side.Border);
-        c.RoundedRect(inset + 3, inset + 3, w - 6, w - 6, radius - 3, Paint.Linear(new(0, inset), new(0, inset + w), light, dark));
-        c.Stroke(Shapes.RoundedRect(inset + 4.5f, inset + 4.5f, w - 9, w - 9, radius - 4), 1.2f, new Color(1, 1, 1, 0.25f), closed: true);
+        if (plate)
+        {
+            c.Draw(shadow, 0, 0);
+            var light = wreck ? Dim(side.PlateLight) : side.PlateLight;
+            var dark = wreck ? Dim(side.PlateDark) : side.PlateDark;
+            c.RoundedRect(inset, inset, w, w, radius, side.Border);
+            c.RoundedRect(inset + 3, inset + 3, w - 6, w - 6, radius - 3, Paint.Linear(new(0, inset), new(0, inset + w), light, dark));
+            c.Stroke(Shapes.RoundedRect(inset + 4.5f, inset + 4.5f, w - 9, w - 9, radius - 4), 1.2f, new Color(1, 1, 1, 0.25f), closed: true);
+        }
 
         var centre = new Vector2(Pixels / 2f + 4, Pixels / 2f + 4);
         var figureCanvas = new Canvas(Pixels, Pixels);
@@ -91,7 +97,7 @@ public static partial class UnitCounterArt
         foreach (var (dx, dy) in new[] { (1, 0), (-1, 0), (0, 1), (0, -1), (1, 1), (-1, -1), (1, -1), (-1, 1) }) c.Draw(rim, dx, dy);
         c.Draw(figureCanvas, 0, 0);
 
-        Emblem(c, german, new Vector2(inset + 17, inset + 17), look == Look.Icon ? 12 : 10, wreck);
+        if (plate) Emblem(c, german, new Vector2(inset + 17, inset + 17), look == Look.Icon ? 12 : 10, wreck);
         return c;
     }
 

@@ -20,14 +20,14 @@ switch (mode)
         GameBoot.Configure(logToFile: false);
         return RaylibHost.Run(new HostOptions { Scene = scene, Frames = frames, Uncapped = true }, scene);
     case "bare":
-        return BareLoop(int.Parse(args[3], CultureInfo.InvariantCulture), frames);
+        return BareLoop(scene, frames);
     case "load":
         return Loads(scene);
     case "compare":
         var frameText = frames.ToString(CultureInfo.InvariantCulture);
         var game = RunSelf("game", scene, frameText);
         int sprites = CountSprites(scene);
-        var bare = RunSelf("bare", scene, frameText, sprites.ToString(CultureInfo.InvariantCulture));
+        var bare = RunSelf("bare", scene, frameText);
         Console.WriteLine(game.Trim());
         Console.WriteLine(bare.Trim());
         double g = Mean(game), b = Mean(bare);
@@ -35,7 +35,7 @@ switch (mode)
         Console.WriteLine(FormattableString.Invariant($"frame cost ratio {g / b:F2} (target at most 1.3), resident ratio {(double)gm / bm:F2} (target at most 1.4), {sprites} sprites"));
         return 0;
     default:
-        Console.Error.WriteLine("modes: compare SCENE [FRAMES] | game SCENE FRAMES | bare SCENE FRAMES SPRITES | load SCENE");
+        Console.Error.WriteLine("modes: compare SCENE [FRAMES] | game SCENE FRAMES | bare SCENE FRAMES | load SCENE");
         return 64;
 }
 
@@ -78,30 +78,67 @@ static int Loads(string scene)
     return 0;
 }
 
-// The same number of textured quads through Raylib's own 2D calls, as the floor a frame can cost.
-static int BareLoop(int sprites, int frames)
+// Exactly what a frame of the scene draws (recorded headless), replayed through Raylib's own 2D calls:
+// the floor that a frame of the game can cost.
+static int BareLoop(string scene, int frames)
 {
+    GameBoot.Configure(logToFile: false);
+    var host = new HeadlessHost();
+    host.Load(scene);
+    host.Step(10);
+    var rec = new Hexfront.Bench.DrawRecorder();
+    World.Current.Frame(1 / 60f, rec);
+
     Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
     Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
     Raylib.InitWindow(1200, 800, "bare");
     Raylib.SetTargetFPS(0);
-    var img = Raylib.GenImageChecked(128, 128, 16, 16, Raylib_cs.Color.Gray, Raylib_cs.Color.DarkGray);
-    var tex = Raylib.LoadTextureFromImage(img);
-    Raylib.UnloadImage(img);
+    var gpu = new Dictionary<Texture, Texture2D>(ReferenceEqualityComparer.Instance);
+    foreach (var q in rec.Quads)
+        if (!gpu.ContainsKey(q.Texture)) gpu[q.Texture] = Upload(q.Texture);
+    var font = Raylib.GetFontDefault();
     var timing = new FrameTiming();
-    var rng = new Random(1);
-    var spots = Enumerable.Range(0, sprites).Select(_ => new Vector2(rng.Next(0, 1150), rng.Next(0, 750))).ToArray();
     for (int f = 1; f <= frames && !Raylib.WindowShouldClose(); f++)
     {
         timing.Mark(f);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        foreach (var s in spots)
-            Raylib.DrawTexturePro(tex, new Rectangle(0, 0, 128, 128), new Rectangle(s.X, s.Y, 40, 40), Vector2.Zero, 0, Raylib_cs.Color.White);
+        foreach (var p in rec.Polys)
+            for (int i = 1; i + 1 < p.Points.Length; i++) Raylib.DrawTriangle(p.Points[0], p.Points[i + 1], p.Points[i], C(p.Color));
+        foreach (var q in rec.Quads)
+        {
+            var c = q.Corners;
+            var dest = new Rectangle(c[0].X, c[0].Y, c[3].X - c[0].X, c[1].Y - c[0].Y);
+            Raylib.DrawTexturePro(gpu[q.Texture], new Rectangle(q.Source.X, q.Source.Y, q.Source.Width, q.Source.Height), dest, Vector2.Zero, 0, C(q.Tint));
+        }
+        foreach (var t in rec.Texts) Raylib.DrawTextEx(font, t.Text, t.At, t.Size, 1, C(t.Color));
         Raylib.EndDrawing();
     }
-    Console.WriteLine(timing.Report($"bare raylib: {sprites} sprites", frames));
-    Raylib.UnloadTexture(tex);
+    Console.WriteLine(timing.Report($"bare raylib: {rec.Quads.Count} quads, {rec.Polys.Count} polygons, {rec.Texts.Count} texts", frames));
+    foreach (var t in gpu.Values) Raylib.UnloadTexture(t);
     Raylib.CloseWindow();
     return 0;
+}
+
+static Raylib_cs.Color C(Hexfront.Engine.Color c)
+{
+    var (r, g, b, a) = c.ToBytes();
+    return new Raylib_cs.Color(r, g, b, a);
+}
+
+static unsafe Texture2D Upload(Texture t)
+{
+    var bytes = new byte[t.Width * t.Height * 4];
+    for (int i = 0; i < t.Width * t.Height; i++)
+    {
+        var (r, g, b, a) = t.Pixels[i].ToBytes();
+        bytes[i * 4] = r; bytes[i * 4 + 1] = g; bytes[i * 4 + 2] = b; bytes[i * 4 + 3] = a;
+    }
+    fixed (byte* p = bytes)
+    {
+        var img = new Image { Data = p, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var tex = Raylib.LoadTextureFromImage(img);
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        return tex;
+    }
 }

@@ -13,6 +13,8 @@ public sealed partial class WarUnit
     /// <summary>The template's name: the object name without the suffix copies carry.</summary>
     public string UnitName => Templates.OriginalName(Name);
 
+    [Stored] private bool healthScaled;
+
     protected override void Wake()
     {
         printableName = Name;
@@ -22,7 +24,9 @@ public sealed partial class WarUnit
         movementLeft = MovementRange;
         combatState = new CombatState(this);
         AttackModifiers.Reset(true);
-        health *= 1.5f;
+        // Once per unit: a copy of a unit already in play carries the scaled figure and the mark with it.
+        if (!healthScaled) health *= 1.5f;
+        healthScaled = true;
         maxFuel = fuel;
         maxAmmo = ammo;
         maxUnitSize = unitSizeAux = unitSizeAuxAnimation = unitSize;

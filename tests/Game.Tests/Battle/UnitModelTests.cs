@@ -156,6 +156,16 @@ public sealed class UnitModelTests : BattleTest
     }
 
     [Fact]
+    public void ACopyOfAUnitInPlayKeepsItsHealthInsteadOfScalingItAgain()
+    {
+        var u = MakeUnit("Original", u => u.health = 100);
+        var copy = Templates.Instantiate(u.SceneObject).GetComponent<WarUnit>()!;
+        Assert.Equal(150f, copy.health);
+        var fromTemplate = Templates.Instantiate(Templates.Load("Units/German/Inf_Rifle")!).GetComponent<WarUnit>()!;
+        Assert.Equal(150f, fromTemplate.health);
+    }
+
+    [Fact]
     public void AnEmptyTankTableGivesFiftyInEveryTable()
     {
         var u = MakeUnit(setup: u => { u.tankDamage = []; u.infantryDamage = [9, 9]; u.artileryDamage = [3]; });

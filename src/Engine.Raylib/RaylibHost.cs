@@ -36,9 +36,11 @@ public static class RaylibHost
 
         int frame = 0;
         var timing = new FrameTiming();
+        var settle = new MemorySettle();
         while (!Raylib.WindowShouldClose())
         {
             timing.Mark(frame);
+            settle.Frame();
             frame++;
             bool last = options.Frames is { } n && frame >= n;
             Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());

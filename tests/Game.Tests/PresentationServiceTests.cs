@@ -201,7 +201,8 @@ public class CombatLogDrawingTests : GameTest
         log.AddEvent("Grenadiers missed.");
         Host.Step();
         Assert.Contains(drawn.Texts, t => t.Contains("Grenadiers missed."));
-        Assert.Contains("^", drawn.Texts);
+        Assert.Contains(drawn.Calls, c => c.Kind == "texture" && c.Text is "up" or "down");
+        Assert.Contains(drawn.Calls, c => c.Kind == "texture" && c.Text == "bg_combatlog");
         drawn.Calls.Clear();
         log.isOn = false;
         Host.Step();

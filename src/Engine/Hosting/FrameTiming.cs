@@ -23,11 +23,12 @@ public sealed class FrameTiming
 
     public string Report(string label, int frames)
     {
-        peakResident = Math.Max(peakResident, Environment.WorkingSet);
+        long resident = Environment.WorkingSet;
+        peakResident = Math.Max(peakResident, resident);
         if (frameMs.Count == 0) return $"{label}: too few frames to time";
         var sorted = frameMs.Order().ToList();
         double mean = frameMs.Average();
         return FormattableString.Invariant(
-            $"{label}: {frames} frames, mean {mean:F3} ms ({1000 / mean:F0} fps), median {sorted[sorted.Count / 2]:F3} ms, 95th {sorted[(int)(sorted.Count * 0.95)]:F3} ms, peak resident {peakResident / (1024 * 1024)} MiB");
+            $"{label}: {frames} frames, mean {mean:F3} ms ({1000 / mean:F0} fps), median {sorted[sorted.Count / 2]:F3} ms, 95th {sorted[(int)(sorted.Count * 0.95)]:F3} ms, resident {resident / (1024 * 1024)} MiB (peak {peakResident / (1024 * 1024)} MiB)");
     }
 }

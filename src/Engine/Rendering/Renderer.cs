@@ -71,6 +71,14 @@ public abstract class Renderer : Component, IRegisteredComponent
     /// <summary>Draws in world units with the current camera's projection.</summary>
     public abstract void Draw(IDrawContext ctx);
 
+    /// <summary>A rectangle in the object's own space that holds everything <see cref="Draw"/> paints, so cameras
+    /// can skip what lies out of view; false (the default) means "always draw".</summary>
+    protected internal virtual bool DrawnBounds(out RectF bounds)
+    {
+        bounds = default;
+        return false;
+    }
+
     void IRegisteredComponent.OnRegistered() => RenderRegistry.Renderers.Add(this);
     void IRegisteredComponent.OnUnregistered() => RenderRegistry.Renderers.Remove(this);
 }
@@ -101,9 +109,14 @@ public static class RenderRegistry
     public static List<Renderer> VisibleTo(Camera cam)
     {
         var list = new List<(Renderer r, float z)>();
+        var view = cam.WorldRect;
         foreach (var r in Renderers)
-            if (r.IsActiveAndEnabled && (cam.CullingMask & (1 << r.SceneObject.Layer)) != 0)
-                list.Add((r, r.Transform.Position.Z));
+        {
+            if ((cam.CullingMask & (1 << r.SceneObject.Layer)) == 0 || !r.IsActiveAndEnabled) continue;
+            var m = r.Transform.LocalToWorld;
+            if (r.DrawnBounds(out var local) && !Overlaps(view, local, m)) continue;
+            list.Add((r, m.M43));
+        }
         list.Sort((a, b) =>
         {
             int c = b.z.CompareTo(a.z);
@@ -112,5 +125,18 @@ public static class RenderRegistry
             return c != 0 ? c : a.r.sequence.CompareTo(b.r.sequence);
         });
         return list.ConvertAll(x => x.r);
+    }
+
+    /// <summary>Whether a local rectangle, placed by a matrix, reaches into a world rectangle.</summary>
+    internal static bool Overlaps(RectF view, RectF local, System.Numerics.Matrix4x4 m)
+    {
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        for (int i = 0; i < 4; i++)
+        {
+            var p = System.Numerics.Vector3.Transform(new System.Numerics.Vector3(i % 2 == 0 ? local.X : local.XMax, i < 2 ? local.Y : local.YMax, 0), m);
+            minX = Math.Min(minX, p.X); maxX = Math.Max(maxX, p.X);
+            minY = Math.Min(minY, p.Y); maxY = Math.Max(maxY, p.Y);
+        }
+        return maxX >= view.X && minX <= view.XMax && maxY >= view.Y && minY <= view.YMax;
     }
 }

@@ -111,15 +111,17 @@ public sealed partial class SceneObject : EngineObject
         var worldScale = Transform.LossyScale;
         bool wasActive = ActiveInHierarchy;
 
-        if (Parent is not null) Parent.children.Remove(this);
+        if (Parent is not null) { Parent.children.Remove(this); Parent.childIndex = null; }
         else Scene?.RemoveRoot(this);
 
         CountCollidersInAncestors(-collidersInTree);
         Parent = parent;
+        Transform.ParentChanged();
         CountCollidersInAncestors(collidersInTree);
         if (parent is not null)
         {
             parent.children.Add(this);
+            parent.childIndex = null;
             if (!ReferenceEquals(parent.Scene, Scene)) foreach (var o in SelfAndDescendants()) o.Scene = parent.Scene;
         }
         else Scene?.AddRoot(this);
@@ -296,12 +298,14 @@ public sealed partial class SceneObject
     /// <summary>Parenting while a tree is being built: no placement changes, no lifecycle calls.</summary>
     internal void SetParentRaw(SceneObject parent)
     {
-        if (Parent is not null) Parent.children.Remove(this);
+        if (Parent is not null) { Parent.children.Remove(this); Parent.childIndex = null; }
         else Scene?.RemoveRoot(this);
         CountCollidersInAncestors(-collidersInTree);
         Parent = parent;
+        Transform.ParentChanged();
         CountCollidersInAncestors(collidersInTree);
         parent.children.Add(this);
+        parent.childIndex = null;
         Scene = parent.Scene;
     }
 

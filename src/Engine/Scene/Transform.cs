@@ -26,6 +26,26 @@ public sealed class Transform
     private void Moved()
     {
         if (SceneObject.collidersInTree > 0) ColliderMoves++;
+        MarkWorldDirty();
+    }
+
+    // The world matrix is kept until this object or an ancestor changes. A dirty transform's descendants
+    // are always dirty too, so marking stops at the first one already dirty.
+    private Matrix4x4 world;
+    private bool worldDirty = true;
+
+    private void MarkWorldDirty()
+    {
+        if (worldDirty) return;
+        worldDirty = true;
+        var kids = SceneObject.Children;
+        for (int i = 0; i < kids.Count; i++) kids[i].Transform.MarkWorldDirty();
+    }
+
+    internal void ParentChanged()
+    {
+        worldDirty = false;
+        MarkWorldDirty();
     }
 
     public Vector3 LocalPosition { get => localPosition; set { localPosition = value; Moved(); } }
@@ -43,8 +63,11 @@ public sealed class Transform
     {
         get
         {
+            if (!worldDirty) return world;
             var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
-            return Parent is { } p ? local * p.LocalToWorld : local;
+            world = Parent is { } p ? local * p.LocalToWorld : local;
+            worldDirty = false;
+            return world;
         }
     }
 

@@ -57,6 +57,13 @@ public sealed class SlicedSprite : Sprite
         return list;
     }
 
+    /// <summary>Sliced sprites are laid out by their anchor; they are few, so they are always drawn.</summary>
+    protected internal override bool DrawnBounds(out RectF bounds)
+    {
+        bounds = default;
+        return false;
+    }
+
     protected override void DrawFrame(IDrawContext ctx, SpriteFrame f)
     {
         BeginShading(ctx);

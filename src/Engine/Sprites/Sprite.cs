@@ -86,6 +86,16 @@ public class Sprite : Renderer
         DrawFrame(ctx, f);
     }
 
+    /// <summary>The frame's quad, widened to cover either flip of its pivot.</summary>
+    protected internal override bool DrawnBounds(out RectF bounds)
+    {
+        if (CurrentFrame is not { } f) { bounds = default; return true; }
+        var size = FrameSize;
+        float hx = Math.Max(f.Pivot.X, 1 - f.Pivot.X) * size.X, hy = Math.Max(f.Pivot.Y, 1 - f.Pivot.Y) * size.Y;
+        bounds = new RectF(-hx, -hy, 2 * hx, 2 * hy);
+        return true;
+    }
+
     /// <summary>Draws the frame; sliced sprites draw it in nine parts instead.</summary>
     protected virtual void DrawFrame(IDrawContext ctx, SpriteFrame f)
     {

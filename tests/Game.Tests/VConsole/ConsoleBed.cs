@@ -15,7 +15,7 @@ internal sealed class ConsoleBed : IDisposable
     public ScriptedGuiInput GuiKeys { get; } = new();
 
     /// <param name="scripts">File name to contents, written to a temporary data folder's script folder; null keeps the game's content.</param>
-    public ConsoleBed(IDictionary<string, string>? scripts = null, bool clearLog = true)
+    public ConsoleBed(IDictionary<string, string>? scripts = null, bool clearLog = true, Action? beforeConsole = null)
     {
         GameBoot.Configure(logToFile: false);
         Host = new HeadlessHost();
@@ -38,6 +38,7 @@ internal sealed class ConsoleBed : IDisposable
         Keys = ScriptedInput.Install();
         GuiSystem.InputSource = GuiKeys;
         GuiSystem.DrawContext = new HeadlessGuiDrawContext();
+        beforeConsole?.Invoke();
         Console = new SceneObject("VConsole").AddComponent<Tools.VConsole>();
         if (clearLog) Tools.VConsole.messageCache.Clear();
     }

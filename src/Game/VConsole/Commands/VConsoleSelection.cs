@@ -141,7 +141,7 @@ public static class VConsoleSelection
         foreach (var asm in assemblies)
             if (asm.GetName().Name is { } module && asm.GetType(module + "." + name, false, true) is { } t) return t;
         // The game's classes live in namespaces below its module name; a simple class name is enough to find them.
-        foreach (var asm in new[] { own, typeof(EngineObject).Assembly })
+        foreach (var asm in assemblies.Where(a => a.GetName().Name?.StartsWith("Hexfront", StringComparison.Ordinal) == true))
             foreach (var t in asm.GetTypes())
                 if (string.Equals(t.Name, name, StringComparison.OrdinalIgnoreCase)) return t;
         return null;

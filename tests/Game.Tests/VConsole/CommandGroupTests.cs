@@ -98,3 +98,40 @@ public sealed class CommandGroupTests
         Assert.Equal("Error", bed.Lines[^1]);
     }
 }
+
+public sealed class ListingCommandTests
+{
+    [Fact]
+    public void ResourceListingsMatchTypeNamesWithoutRegardToCase()
+    {
+        using var bed = new ConsoleBed();
+        new SceneObject("Depot").AddComponent<Camera>();
+        bed.Run("log_resources CAMERA");
+        Assert.Equal(["DISPLAYING (CAMERA) RESOURCES:", "Depot\t\t\t\t(Camera)"], bed.Lines);
+
+        messageCache.Clear();
+        bed.Run("log_resources_types");
+        Assert.Equal(bed.Lines.Distinct(), bed.Lines);
+        Assert.Contains("SceneObject", bed.Lines);
+        Assert.Contains("VConsole", bed.Lines);
+
+        messageCache.Clear();
+        bed.Run("log_resources");
+        Assert.Equal("DISPLAYING ALL LOADED RESOURCES:", bed.Lines[0]);
+        var types = bed.Lines.Skip(1).Select(l => l[(l.LastIndexOf('(') + 1)..^1]).ToList();
+        Assert.Equal(types.Order(Tools.VConsoleText.DictionaryOrder), types);
+    }
+
+    [Theory]
+    [InlineData("print hello", "hello")]
+    [InlineData("platform", "Platform: ")]
+    [InlineData("clear", null)]
+    public void SmallBuiltInsReportThroughTheLog(string line, string? shown)
+    {
+        using var bed = new ConsoleBed();
+        Log("old line");
+        bed.Run(line);
+        if (shown is null) Assert.Empty(bed.Lines);
+        else Assert.StartsWith(shown, bed.Lines[^1]);
+    }
+}

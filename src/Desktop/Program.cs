@@ -11,4 +11,5 @@ catch (ArgumentException ex)
 }
 
 GameBoot.Configure();
+_ = Hexfront.Game.Presentation.Art.GameArt.Prewarm();
 return options.Headless ? HeadlessHost.Run(options, GameBoot.FirstScene) : RaylibHost.Run(options, GameBoot.FirstScene);

@@ -13,7 +13,7 @@ public static class RaylibHost
         Raylib.InitWindow(options.Width, options.Height, title);
         if (!Raylib.IsWindowReady()) { Log.Error("The window could not be opened"); return 3; }
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(options.Uncapped ? 0 : 60);
         Input.Install(new RaylibInputSource());
         Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
@@ -28,14 +28,19 @@ public static class RaylibHost
         GuiSystem.InputSource = new RaylibGuiInput();
         HostServices.Current = new RaylibHostServices();
         QualitySettings.ApplyToHost();
+        if (options.Uncapped) Raylib.ClearWindowState(ConfigFlags.VSyncHint);
 
         var scene = options.Scene ?? firstScene;
         if (!SceneManager.LoadScene(scene)) { Raylib.CloseWindow(); return 2; }
         World.Current.Frame(0f);
 
         int frame = 0;
+        var timing = new FrameTiming();
+        var settle = new MemorySettle();
         while (!Raylib.WindowShouldClose())
         {
+            timing.Mark(frame);
+            settle.Frame();
             frame++;
             bool last = options.Frames is { } n && frame >= n;
             Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -43,6 +48,7 @@ public static class RaylibHost
             World.Current.Frame(Math.Min(Raylib.GetFrameTime(), 0.1f), renderer);
             if (last || Application.QuitRequested) break;
         }
+        if (options.Uncapped) Console.WriteLine(timing.Report($"window: scene {scene}", frame));
         World.Current.Quit();
         GuiSystem.DrawContext = new HeadlessGuiDrawContext();
         GuiSystem.InputSource = null;

@@ -18,12 +18,7 @@ internal sealed class TextureCache
     {
         if (entries.TryGetValue(texture, out var e) && e.Version == texture.Version) return e.Gpu;
         if (e is not null) Raylib.UnloadTexture(e.Gpu);
-        var bytes = new byte[texture.Width * texture.Height * 4];
-        for (int i = 0; i < texture.Pixels.Length; i++)
-        {
-            var (r, g, b, a) = texture.Pixels[i].ToBytes();
-            bytes[i * 4] = r; bytes[i * 4 + 1] = g; bytes[i * 4 + 2] = b; bytes[i * 4 + 3] = a;
-        }
+        var bytes = texture.Rgba;
         Texture2D gpu;
         fixed (byte* p = bytes)
         {
@@ -33,6 +28,7 @@ internal sealed class TextureCache
         Raylib.SetTextureFilter(gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         entries[texture] = new Entry { Gpu = gpu, Version = texture.Version };
         texture.Native = gpu;
+        texture.Uploaded();
         return gpu;
     }
 

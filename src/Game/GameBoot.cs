@@ -1,4 +1,5 @@
 using Hexfront.Engine;
+using Hexfront.Game.Battle;
 using Hexfront.Game.Presentation.Art;
 
 namespace Hexfront.Game;
@@ -16,7 +17,10 @@ public static class GameBoot
         if (configured) return;
         configured = true;
         TypeRegistry.AddAssembly(typeof(GameBoot).Assembly);
+        ObjectFileLoader.RegisterExpander(new HexMapExpander());
+        ObjectFileLoader.RegisterExpander(new Units.UnitPartsExpander());
         GameArt.Register();
+        BattleSounds.Register();
         if (logToFile) Log.OpenFile(Path.Combine(XdgPaths.DataHome, "hexfront.log"));
     }
 }

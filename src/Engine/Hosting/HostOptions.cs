@@ -13,6 +13,8 @@ public sealed record HostOptions
     public int? Frames { get; init; }
     public string? Screenshot { get; init; }
     public bool Headless { get; init; }
+    /// <summary>Benchmarks only: no frame cap and no vertical sync, and the frame figures are printed at the end.</summary>
+    public bool Uncapped { get; init; }
     public int Width { get; init; } = 1200;
     public int Height { get; init; } = 800;
 

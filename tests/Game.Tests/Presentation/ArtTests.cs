@@ -25,7 +25,12 @@ public sealed class ArtTests
 
     public static TheoryData<string, string[]> Collections => new()
     {
-        { "Sprites/Units/German/Tank", [.. Enumerable.Range(0, 12).Select(i => i.ToString()), "dead", "icon", "cammo"] },
+        // Tracked vehicles carry a second set of facings, on the move.
+        { "Sprites/Units/German/Tank", [.. Enumerable.Range(0, 24).Select(i => i.ToString()), "dead", "icon", "cammo"] },
+        { "Sprites/Units/Soviet/HeavyTank", [.. Enumerable.Range(0, 24).Select(i => i.ToString()), "dead", "icon"] },
+        { "Sprites/Units/German/Aircraft", [.. Enumerable.Range(0, 12).Select(i => i.ToString()), "dead", "icon", "cammo"] },
+        { "Sprites/Units/Soviet/Bridge", [.. Enumerable.Range(0, 12).Select(i => i.ToString()), "dead", "icon"] },
+        { "Sprites/Units/Soviet/MachineGun", [.. Enumerable.Range(0, 12).Select(i => i.ToString()), "dead", "icon"] },
         { "Sprites/Units/Soviet/Infantry", [.. Enumerable.Range(0, 12).Select(i => i.ToString()), "dead", "icon"] },
         { "Sprites/Units/Soviet/Artillery", [.. Enumerable.Range(0, 12).Select(i => i.ToString()), "dead", "icon"] },
         { "Sprites/Hex/Terrain", ["Grasslands", "Hills", "Forest", "Blocked", "Minefields", "Hedgehogs", "BlackHole", "Swamp",

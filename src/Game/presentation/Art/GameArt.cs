@@ -8,7 +8,7 @@ namespace Hexfront.Game.Presentation.Art;
 /// </summary>
 public static class GameArt
 {
-    private static readonly CounterFigure[] figures = [CounterFigure.Tank, CounterFigure.Infantry, CounterFigure.Artillery];
+    private static readonly CounterFigure[] figures = Enum.GetValues<CounterFigure>();
 
     public static void Register()
     {
@@ -18,6 +18,9 @@ public static class GameArt
         Resources.RegisterProvider(InterfaceArt.Path, Persist(InterfaceArt.Build));
         Resources.RegisterProvider(MarkerArt.Path, Persist(MarkerArt.Build));
         Resources.RegisterProvider(SiteArt.Path, Persist(SiteArt.Build));
+        Resources.RegisterProvider(CombatLogArt.BackgroundPath, Persist(CombatLogArt.BuildBackground));
+        Resources.RegisterProvider(CombatLogArt.UpPath, Persist(() => CombatLogArt.BuildArrow(true)));
+        Resources.RegisterProvider(CombatLogArt.DownPath, Persist(() => CombatLogArt.BuildArrow(false)));
         foreach (bool german in new[] { true, false })
             foreach (var f in figures)
             {
@@ -27,10 +30,25 @@ public static class GameArt
         GameSounds.Register();
     }
 
-    /// <summary>Keeps what a provider made across cache clears, so a scene change does not draw it again.</summary>
+    private static readonly List<Action> warmers = [];
+
+    /// <summary>Keeps what a provider made across cache clears, so a scene change does not draw it again.
+    /// Safe to ask from two threads: the second waits for the first.</summary>
     private static Func<T> Persist<T>(Func<T> make) where T : class
     {
-        T? made = null;
-        return () => made ??= make();
+        var made = new Lazy<T>(make, LazyThreadSafetyMode.ExecutionAndPublication);
+        warmers.Add(() => _ = made.Value);
+        return () => made.Value;
     }
+
+    /// <summary>Draws every picture on a worker thread while the start-up screens show, so the first
+    /// mission does not wait for them. Pictures are plain memory until the main thread uploads them.</summary>
+    public static Task Prewarm() => Task.Run(() =>
+    {
+        foreach (var warm in warmers.ToArray())
+        {
+            try { warm(); }
+            catch (Exception ex) { Log.Exception(ex); }
+        }
+    });
 }

@@ -5,14 +5,19 @@ using Color = Hexfront.Engine.Color;
 namespace Hexfront.Game.Presentation.Art;
 
 /// <summary>The kind of figure a counter shows.</summary>
-public enum CounterFigure { Tank, Infantry, Artillery }
+public enum CounterFigure
+{
+    Tank, Infantry, Artillery,
+    HeavyTank, Aircraft, Truck, Rockets, Car, Train, Bridge, Bunker, AntiAir, MachineGun, Mortar,
+}
 
 /// <summary>
 /// Unit counters: a plate in the side's colours with its emblem, and a top-down figure turned to the
 /// facing. Frames "0" to "11" (ids 0 to 11) face 30 degrees apart clockwise on screen, "0" towards +x
 /// and "3" towards -y; then "dead" (a wreck), "icon" (for buttons) and, for German counters, "cammo".
+/// Tracked vehicles also have "12" to "23", the same facings on the move, kicking up dust.
 /// </summary>
-public static class UnitCounterArt
+public static partial class UnitCounterArt
 {
     /// <summary>Pixels across a counter picture.</summary>
     public const int Pixels = 128;
@@ -26,7 +31,11 @@ public static class UnitCounterArt
     {
         var side = german ? ArtPalette.German : ArtPalette.Soviet;
         var size = new Vector2(WorldSize, WorldSize);
-        var frames = Enumerable.Range(0, 12).Select(k => (Name: k.ToString(System.Globalization.CultureInfo.InvariantCulture), Degrees: k * 30f, Look: Look.Normal)).ToList();
+        // A bridge lies the same way whatever its facing: it is part of the map, not a vehicle.
+        float step = figure == CounterFigure.Bridge ? 0 : 30f;
+        var frames = Enumerable.Range(0, 12).Select(k => (Name: k.ToString(System.Globalization.CultureInfo.InvariantCulture), Degrees: k * step, Look: Look.Normal)).ToList();
+        if (HasMovingFrames(figure))
+            frames.AddRange(Enumerable.Range(0, 12).Select(k => ((12 + k).ToString(System.Globalization.CultureInfo.InvariantCulture), k * 30f, Look.Moving)));
         frames.Add(("dead", -25f, Look.Wreck));
         frames.Add(("icon", 0f, Look.Icon));
         if (german) frames.Add(("cammo", 60f, Look.Camouflaged));
@@ -37,7 +46,7 @@ public static class UnitCounterArt
         return b.Build();
     }
 
-    private enum Look { Normal, Wreck, Icon, Camouflaged }
+    private enum Look { Normal, Wreck, Icon, Camouflaged, Moving }
 
     private static Canvas Counter(SideColours side, bool german, CounterFigure figure, float degrees, Look look)
     {
@@ -46,16 +55,20 @@ public static class UnitCounterArt
         float w = Pixels - 2 * inset;
         bool wreck = look == Look.Wreck;
 
-        // Plate with a soft shadow, a rim in the side's dark colour and a light bevel.
+        // Plate with a soft shadow, a rim in the side's dark colour and a light bevel; a bridge has none.
+        bool plate = figure != CounterFigure.Bridge;
         var shadow = new Canvas(Pixels, Pixels);
         shadow.RoundedRect(inset + 2, inset + 4, w, w, radius, new Color(0, 0, 0, 0.45f));
         shadow.Blur(3);
-        c.Draw(shadow, 0, 0);
-        var light = wreck ? Dim(side.PlateLight) : side.PlateLight;
-        var dark = wreck ? Dim(side.PlateDark) : side.PlateDark;
-        c.RoundedRect(inset, inset, w, w, radius, side.Border);
-        c.RoundedRect(inset + 3, inset + 3, w - 6, w - 6, radius - 3, Paint.Linear(new(0, inset), new(0, inset + w), light, dark));
-        c.Stroke(Shapes.RoundedRect(inset + 4.5f, inset + 4.5f, w - 9, w - 9, radius - 4), 1.2f, new Color(1, 1, 1, 0.25f), closed: true);
+        if (plate)
+        {
+            c.Draw(shadow, 0, 0);
+            var light = wreck ? Dim(side.PlateLight) : side.PlateLight;
+            var dark = wreck ? Dim(side.PlateDark) : side.PlateDark;
+            c.RoundedRect(inset, inset, w, w, radius, side.Border);
+            c.RoundedRect(inset + 3, inset + 3, w - 6, w - 6, radius - 3, Paint.Linear(new(0, inset), new(0, inset + w), light, dark));
+            c.Stroke(Shapes.RoundedRect(inset + 4.5f, inset + 4.5f, w - 9, w - 9, radius - 4), 1.2f, new Color(1, 1, 1, 0.25f), closed: true);
+        }
 
         var centre = new Vector2(Pixels / 2f + 4, Pixels / 2f + 4);
         var figureCanvas = new Canvas(Pixels, Pixels);
@@ -66,7 +79,8 @@ public static class UnitCounterArt
             {
                 case CounterFigure.Tank: Tank(figureCanvas, side, wreck); break;
                 case CounterFigure.Infantry: Infantry(figureCanvas, side, german, wreck); break;
-                default: Artillery(figureCanvas, side, wreck); break;
+                case CounterFigure.Artillery: Artillery(figureCanvas, side, wreck); break;
+                default: SpecialFigure(figureCanvas, figure, side, german, wreck); break;
             }
         });
         if (look == Look.Camouflaged) Netting(figureCanvas);
@@ -74,6 +88,7 @@ public static class UnitCounterArt
         {
             c.Fill(Shapes.Circle(centre, 40), Paint.Radial(centre, 40, new Color(0.1f, 0.08f, 0.06f, 0.75f), new Color(0.1f, 0.08f, 0.06f, 0)));
         }
+        if (look == Look.Moving) c.With(centre, degrees, scale, () => Dust(c));
         // Shadow, then a dark outline, then the figure itself, so it reads on either plate.
         var figShadow = figureCanvas.Silhouette(new Color(0, 0, 0, 0.5f));
         figShadow.Blur(2);
@@ -82,7 +97,7 @@ public static class UnitCounterArt
         foreach (var (dx, dy) in new[] { (1, 0), (-1, 0), (0, 1), (0, -1), (1, 1), (-1, -1), (1, -1), (-1, 1) }) c.Draw(rim, dx, dy);
         c.Draw(figureCanvas, 0, 0);
 
-        Emblem(c, german, new Vector2(inset + 17, inset + 17), look == Look.Icon ? 12 : 10, wreck);
+        if (plate) Emblem(c, german, new Vector2(inset + 17, inset + 17), look == Look.Icon ? 12 : 10, wreck);
         return c;
     }
 

@@ -1,0 +1,278 @@
+using System.Globalization;
+using System.Numerics;
+using Hexfront.Engine;
+using Hexfront.Game.Presentation;
+using Hexfront.Game.Presentation.Art;
+using Hexfront.Game.Units;
+using YamlDotNet.RepresentationModel;
+
+namespace Hexfront.Game.Battle;
+
+/// <summary>
+/// The compact form of a battle map in a scene file (<c>- expand: hexmap</c>). It becomes the map object with
+/// its cells "Hexagon" + n as children, and the site holders "Cities", "RailStations" and "SupplyDepots".
+/// <code>
+/// - expand: hexmap
+///   name: HexMap            # optional; the map object's name
+///   position: [x, y, z]     # optional; by default the grid is centred on the world origin
+///   debug: false            # optional; units draw debug labels
+///   rows:                   # one text per row, row 0 (the top) first, one letter per cell; blanks are ignored
+///     - ". . h f"
+///   sites:                  # optional; capturable sites on cells
+///     - {kind: city, row: 2, column: 3, nation: Russian, income: 150, name: Orel}
+///   cells:                  # optional; per-cell extras
+///     - {row: 1, column: 2, defense: 120, paratroop: true, wire: true}
+///   bridges:                # optional; a bridge unit standing on a cell
+///     - {row: 4, column: 5, template: Units/Soviet/Bridge}
+/// </code>
+/// Site kinds: city, station, depot; nation: German or Russian (the holder at start); income: capture income.
+/// </summary>
+public sealed class HexMapExpander : IObjectExpander
+{
+    /// <summary>Terrain letters of the rows.</summary>
+    public static readonly IReadOnlyDictionary<char, HexMap.HexType> Letters = new Dictionary<char, HexMap.HexType>
+    {
+        ['.'] = HexMap.HexType.Grasslands,
+        ['h'] = HexMap.HexType.Hills,
+        ['f'] = HexMap.HexType.Forest,
+        ['x'] = HexMap.HexType.Blocked,
+        ['m'] = HexMap.HexType.Minefields,
+        ['k'] = HexMap.HexType.Hedgehogs,
+        ['o'] = HexMap.HexType.BlackHole,
+        ['s'] = HexMap.HexType.Swamp,
+    };
+
+    public const string CitiesName = "Cities";
+    public const string StationsName = "RailStations";
+    public const string DepotsName = "SupplyDepots";
+    public const string BridgesName = "Bridges";
+    public const string TerrainName = "Terrain";
+    public const string FlagName = "Flag";
+    public const string WireName = "Wire";
+
+    private static readonly HashSet<string> keys = ["expand", "name", "position", "debug", "rows", "sites", "cells", "bridges"];
+
+    public string Name => "hexmap";
+
+    public IEnumerable<ObjectSpec> Expand(YamlMappingNode entry, string where)
+    {
+        var r = new Reader(where);
+        foreach (var (k, _) in entry.Children)
+            if (r.Text(k, "key") is var key && !keys.Contains(key))
+                throw r.Fail(k, $"unknown hexmap key '{key}' (known: {string.Join(", ", keys)})");
+
+        string mapName = entry.Children.TryGetValue(new YamlScalarNode("name"), out var nn) ? r.Text(nn, "name") : HexMap.ObjectName;
+        var terrain = ReadRows(r, Get(entry, "rows") ?? throw new ContentException($"{where}: a hexmap needs 'rows'"));
+        int rows = terrain.GetLength(0), columns = terrain.GetLength(1);
+        var origin = Get(entry, "position") is { } p ? r.Vector(p, "position") : HexLayout.CentredOrigin(rows, columns);
+
+        var map = new ObjectSpec { Name = mapName, Position = origin, Where = where };
+        var mapComp = new ComponentSpec { Type = nameof(HexMap), Where = where }.Set("rows", rows).Set("columns", columns);
+        if (Get(entry, "debug") is { } d) mapComp.Set("showDebugInfo", r.Bool(d, "debug"));
+        map.Components.Add(mapComp);
+
+        var cells = new ObjectSpec[rows, columns];
+        for (int row = 0; row < rows; row++)
+            for (int col = 0; col < columns; col++)
+            {
+                int n = row * columns + col;
+                var cell = new ObjectSpec { Name = HexMap.CellName(n), Position = HexLayout.CellOffset(row, col), Where = where };
+                cell.Components.Add(new ComponentSpec { Type = nameof(Hexagon1), Where = where }.Set("hexType", terrain[row, col]));
+                // The cell's own sprite shows its highlight kind; "plain" is the unlit look.
+                cell.Components.Add(SpriteSpec(TerrainArt.HighlightPath, "plain", where));
+                cell.Components.Add(new ComponentSpec { Type = nameof(ObjectHandler), Where = where });
+                var ground = new ObjectSpec { Name = TerrainName, Position = new Vector3(0, 0, HexLayout.TerrainZ), Where = where };
+                ground.Components.Add(SpriteSpec(TerrainArt.TerrainPath, TerrainFrame(terrain[row, col], n), where));
+                cell.Children.Add(ground);
+                // Staggered boxes one row step high tile the map without overlap, so a touch picks one cell.
+                cell.Components.Add(new ComponentSpec { Type = nameof(BoxCollider), Where = where }
+                    .Set("Size", new Vector3(HexLayout.ColumnSpacing, HexLayout.RowSpacing, 0.05f)));
+                cells[row, col] = cell;
+                map.Children.Add(cell);
+            }
+
+        var holders = new Dictionary<string, ObjectSpec>
+        {
+            ["city"] = new() { Name = CitiesName, Where = where },
+            ["station"] = new() { Name = StationsName, Where = where },
+            ["depot"] = new() { Name = DepotsName, Where = where },
+        };
+        var bridgeHolder = new ObjectSpec { Name = BridgesName, Where = where };
+        if (Get(entry, "sites") is { } sites)
+            foreach (var s in r.List(sites, "sites")) AddSite(r, s, cells, origin, mapName, holders);
+        if (Get(entry, "cells") is { } extras)
+            foreach (var c in r.List(extras, "cells")) AddCellExtras(r, c, cells, mapName);
+        if (Get(entry, "bridges") is { } bridges)
+            foreach (var b in r.List(bridges, "bridges")) AddBridge(r, b, cells, bridgeHolder);
+
+        return bridgeHolder.Children.Count > 0 ? [map, .. holders.Values, bridgeHolder] : [map, .. holders.Values];
+    }
+
+    private static ComponentSpec SpriteSpec(string collection, string frame, string where) =>
+        new ComponentSpec { Type = nameof(Sprite), Where = where }
+            .Set("Collection", new RefSpec(null) { Resource = collection })
+            .Set("SpriteName", frame);
+
+    /// <summary>One of the terrain's pictures, picked by the cell number so neighbours differ but a map never changes.</summary>
+    private static string TerrainFrame(HexMap.HexType type, int n)
+    {
+        int t = (int)type;
+        int variants = 1 + (TerrainArt.ExtraVariants.TryGetValue(t, out var extra) ? extra : 0);
+        uint h = (uint)n * 2654435761u;
+        return TerrainArt.VariantName(t, (int)((h >> 16) % (uint)variants));
+    }
+
+    private static YamlNode? Get(YamlMappingNode m, string key) => m.Children.TryGetValue(new YamlScalarNode(key), out var v) ? v : null;
+
+    private static HexMap.HexType[,] ReadRows(Reader r, YamlNode node)
+    {
+        var lines = r.List(node, "rows").Select(n => (node: n, text: r.Text(n, "rows").Replace(" ", ""))).ToList();
+        if (lines.Count == 0) throw r.Fail(node, "'rows' lists no row");
+        int columns = lines[0].text.Length;
+        if (columns == 0) throw r.Fail(lines[0].node, "row 0 has no cells");
+        if (lines.Count > WarUnit.VisitGridSize || columns > WarUnit.VisitGridSize)
+            throw r.Fail(node, $"a battle map holds at most {WarUnit.VisitGridSize} rows and {WarUnit.VisitGridSize} columns");
+        var grid = new HexMap.HexType[lines.Count, columns];
+        for (int row = 0; row < lines.Count; row++)
+        {
+            var (n, text) = lines[row];
+            if (text.Length != columns) throw r.Fail(n, $"row {row} has {text.Length} cells where row 0 has {columns}");
+            for (int col = 0; col < columns; col++)
+                if (!Letters.TryGetValue(text[col], out grid[row, col]))
+                    throw r.Fail(n, $"row {row}, column {col}: '{text[col]}' is not a terrain letter (known: {string.Join(" ", Letters.Keys)})");
+        }
+        return grid;
+    }
+
+    private static (int row, int column) Cell(Reader r, YamlMappingNode m, ObjectSpec[,] cells, string what)
+    {
+        int row = r.Int(Need(r, m, "row", what), "row"), col = r.Int(Need(r, m, "column", what), "column");
+        if (row < 0 || row >= cells.GetLength(0) || col < 0 || col >= cells.GetLength(1))
+            throw r.Fail(m, $"{what} at row {row}, column {col} lies outside the {cells.GetLength(0)} x {cells.GetLength(1)} map");
+        return (row, col);
+    }
+
+    private static YamlNode Need(Reader r, YamlMappingNode m, string key, string what) =>
+        Get(m, key) ?? throw r.Fail(m, $"{what} needs '{key}'");
+
+    private static void AddSite(Reader r, YamlNode node, ObjectSpec[,] cells, Vector3 origin, string mapName, Dictionary<string, ObjectSpec> holders)
+    {
+        var m = r.Map(node, "sites");
+        r.OnlyKeys(m, "site", "kind", "row", "column", "nation", "income", "name", "cannotSpawn");
+        var kind = r.Text(Need(r, m, "kind", "a site"), "kind");
+        if (!holders.TryGetValue(kind, out var holder)) throw r.Fail(m, $"site kind '{kind}' is not city, station or depot");
+        var (row, col) = Cell(r, m, cells, "a site");
+        var cellSpec = cells[row, col];
+        string field = kind switch { "city" => "city", "station" => "station", _ => "depot" };
+        if (cellSpec.Components[0].Fields.Any(f => f.Field == field)) throw r.Fail(m, $"row {row}, column {col} already has a {kind}");
+        string type = kind switch { "city" => nameof(City), "station" => nameof(RailStation), _ => nameof(SupplyDepot) };
+        string name = Get(m, "name") is { } nm ? r.Text(nm, "name") : $"{type}_{row}_{col}";
+        if (holder.Children.Any(c => c.Name == name)) throw r.Fail(m, $"two sites are named '{name}'");
+
+        var comp = new ComponentSpec { Type = type, Where = r.At(m) };
+        if (Get(m, "nation") is { } n) comp.Set("occupyingNation", r.Enum<WarUnit.Nation>(n, "nation"));
+        if (Get(m, "income") is { } inc)
+            comp.Set("incomeOnCapture", kind == "depot" ? (object)r.Float(inc, "income") : r.Int(inc, "income"));
+        if (Get(m, "cannotSpawn") is { } cs)
+        {
+            if (kind != "city") throw r.Fail(cs, "'cannotSpawn' is for cities only");
+            comp.Set("cannotSpawn", r.Bool(cs, "cannotSpawn"));
+        }
+        var site = new ObjectSpec { Name = name, Where = r.At(m), Position = origin + HexLayout.CellOffset(row, col) + new Vector3(0, 0, HexLayout.SiteZ) };
+        site.Components.Add(comp);
+        site.Components.Add(SpriteSpec(SiteArt.Path, kind switch { "city" => "city", "station" => "rail_station", _ => "supply_depot" }, r.At(m)));
+        // The holder's flag in the cell's upper corner.
+        var flag = new ObjectSpec { Name = FlagName, Position = new Vector3(0.075f, 0.07f, -0.05f), Where = r.At(m) };
+        flag.Components.Add(SpriteSpec(SiteArt.Path, "flag_german", r.At(m)).Set("Scale", new Vector3(0.6f, 0.6f, 1)));
+        flag.Components.Add(new ComponentSpec { Type = nameof(SiteFlag), Where = r.At(m) });
+        site.Children.Add(flag);
+        holder.Children.Add(site);
+        cellSpec.Components[0].Set(field, new RefSpec($"{holder.Name}/{name}"));
+    }
+
+    private static void AddCellExtras(Reader r, YamlNode node, ObjectSpec[,] cells, string mapName)
+    {
+        var m = r.Map(node, "cells");
+        r.OnlyKeys(m, "cell", "row", "column", "defense", "paratroop", "wire");
+        var (row, col) = Cell(r, m, cells, "a cell");
+        var cell = cells[row, col];
+        var hex = cell.Components[0];
+        if (Get(m, "defense") is { } d)
+        {
+            int v = r.Int(d, "defense");
+            if (v <= 0) throw r.Fail(d, $"defense {v} must be above 0 (100 is plain)");
+            hex.Set("defenseBonus", v);
+        }
+        if (Get(m, "paratroop") is { } p) hex.Set("isParatroop", r.Bool(p, "paratroop"));
+        if (Get(m, "wire") is { } w && r.Bool(w, "wire"))
+        {
+            var wire = new ObjectSpec { Name = WireName, Position = new Vector3(0, 0, -0.1f), Where = r.At(m) };
+            wire.Components.Add(SpriteSpec(SiteArt.Path, "wire", r.At(m)));
+            cell.Children.Add(wire);
+            hex.Set("barbedWire", new RefSpec($"{mapName}/{cell.Name}/{WireName}"));
+        }
+    }
+
+    private static void AddBridge(Reader r, YamlNode node, ObjectSpec[,] cells, ObjectSpec holder)
+    {
+        var m = r.Map(node, "bridges");
+        r.OnlyKeys(m, "bridge", "row", "column", "template");
+        var (row, col) = Cell(r, m, cells, "a bridge");
+        var template = r.Text(Need(r, m, "template", "a bridge"), "template");
+        // The unit keeps its template's name, as every unit does; its own holder makes the reference unique.
+        var unit = new ObjectSpec { Name = template[(template.LastIndexOf('/') + 1)..], Template = template, Where = r.At(m) };
+        unit.Components.Add(new ComponentSpec { Type = nameof(WarUnit), Where = r.At(m) }.Set("row", row).Set("column", col).Set("isBridge", true));
+        var place = new ObjectSpec { Name = $"Bridge_{row}_{col}", Where = r.At(m) };
+        place.Children.Add(unit);
+        holder.Children.Add(place);
+        var hex = cells[row, col].Components[0];
+        hex.Set("isBridge", true);
+        hex.Set("bridgeLink", new RefSpec($"{holder.Name}/{place.Name}/{unit.Name}"));
+    }
+
+    /// <summary>Reads values of the compact form, with messages naming the file, the line and the key.</summary>
+    private sealed class Reader(string where)
+    {
+        private readonly string file = where.Contains(':') ? where[..where.LastIndexOf(':')] : where;
+
+        public string At(YamlNode n) => $"{file}:{n.Start.Line}";
+
+        public ContentException Fail(YamlNode n, string message) => new($"{At(n)}: hexmap: {message}");
+
+        public string Text(YamlNode n, string key) => n is YamlScalarNode s ? s.Value ?? "" : throw Fail(n, $"'{key}' must be a single value");
+
+        public int Int(YamlNode n, string key) =>
+            int.TryParse(Text(n, key), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : throw Fail(n, $"'{key}' must be a whole number");
+
+        public float Float(YamlNode n, string key) =>
+            float.TryParse(Text(n, key), NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : throw Fail(n, $"'{key}' must be a number");
+
+        public bool Bool(YamlNode n, string key) => Text(n, key) switch
+        {
+            "true" or "True" => true,
+            "false" or "False" => false,
+            var s => throw Fail(n, $"'{key}' must be true or false, not '{s}'"),
+        };
+
+        public T Enum<T>(YamlNode n, string key) where T : struct, System.Enum =>
+            System.Enum.TryParse<T>(Text(n, key), false, out var v) && System.Enum.IsDefined(v)
+                ? v : throw Fail(n, $"'{key}' must be one of {string.Join(", ", System.Enum.GetNames<T>())}");
+
+        public Vector3 Vector(YamlNode n, string key)
+        {
+            var items = List(n, key);
+            if (items.Count is < 2 or > 3) throw Fail(n, $"'{key}' must list 2 or 3 numbers");
+            return new Vector3(Float(items[0], key), Float(items[1], key), items.Count > 2 ? Float(items[2], key) : 0);
+        }
+
+        public List<YamlNode> List(YamlNode n, string key) => n is YamlSequenceNode s ? [.. s.Children] : throw Fail(n, $"'{key}' must be a list");
+
+        public YamlMappingNode Map(YamlNode n, string key) => n as YamlMappingNode ?? throw Fail(n, $"each entry of '{key}' must be a mapping");
+
+        public void OnlyKeys(YamlMappingNode m, string what, params string[] known)
+        {
+            foreach (var (k, _) in m.Children)
+                if (!known.Contains(Text(k, "key"))) throw Fail(k, $"unknown {what} key '{Text(k, "key")}' (known: {string.Join(", ", known)})");
+        }
+    }
+}

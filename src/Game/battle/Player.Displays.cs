@@ -1,0 +1,28 @@
+using Hexfront.Game.Units;
+
+namespace Hexfront.Game.Battle;
+
+public partial class Player
+{
+    /// <summary>Shows or hides the markers under this side's units; with nothing selected and no unit able to move, the end-turn button pulses.</summary>
+    public void ShowSelectionUnderUnits(bool select)
+    {
+        bool anyCanMove = false;
+        foreach (var u in OwnLiving().ToList())
+            if (u.ShowSelectionIcon(select)) anyCanMove = true;
+        if (select && !anyCanMove) HexMap.Instance.SignalEndTurn(true, false);
+    }
+
+    /// <summary>Shows or hides the coverage of this side's anti-aircraft units.</summary>
+    public virtual void ShowAntiAerialCoverage(bool select)
+    {
+        foreach (var u in OwnLiving().Where(u => u.isAntiAerial).ToList())
+            u.HighlightCoverage(select, -100, -100, -100);
+    }
+
+    /// <summary>Marks this side's units as air-strike targets.</summary>
+    public void ShowUnitsAttackableByFighter(bool select)
+    {
+        foreach (var u in OwnLiving().ToList()) u.ShowBombardByPlane(select);
+    }
+}

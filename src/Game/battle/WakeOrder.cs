@@ -1,0 +1,17 @@
+namespace Hexfront.Game.Battle;
+
+/// <summary>
+/// Wake order of the battle's components (lower wakes first). The camera script comes before the map so that
+/// the map's first turn banner finds the scene's camera; the ability table and the sides come before the
+/// units, which read them when they wake; the units come before the roster manager.
+/// </summary>
+public static class WakeOrder
+{
+    public const int Camera = -400;
+    public const int Abilities = -300;
+    public const int Sides = -200;
+    public const int Map = -100;
+    public const int Cells = -50;
+    public const int Units = 0;
+    public const int Roster = 100;
+}

@@ -1,0 +1,40 @@
+namespace Hexfront.Game.Campaign;
+
+/// <summary>The saved battle: the mission, the human side's cash, objective marks and every unit.</summary>
+public sealed class ManagerData
+{
+    public MapInfo mapInfo = new();
+    public UnitsInfo unitsInfo = new();
+
+    public sealed class MapInfo
+    {
+        /// <summary>Scene name of the saved mission.</summary>
+        public string missionName = "";
+        /// <summary>The human side's cash.</summary>
+        public float money;
+        /// <summary>Whether each of the three objectives was achieved.</summary>
+        public bool objective1, objective2, objective3;
+    }
+
+    public sealed class UnitsInfo
+    {
+        public Units[] germanUnits = [];
+        public Units[] russianUnits = [];
+    }
+
+    /// <summary>One unit of the save.</summary>
+    public sealed class Units
+    {
+        /// <summary>The unit's template name.</summary>
+        public string name = "";
+        /// <summary>Row.</summary>
+        public int x;
+        /// <summary>Column.</summary>
+        public int y;
+        public float unitSize;
+        public int ammo;
+        public int fuel;
+        public bool isDoneAttackingThisTurn;
+        public int movementLeft;
+    }
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Hexfront.Engine;
+using Hexfront.Game.Presentation.Art;
+
+namespace Hexfront.Game.Units;
+
+/// <summary>Builds the child objects every unit has, laid out around a counter of about 0.26 by 0.26 world units.</summary>
+internal static class UnitParts
+{
+    public const string TooltipName = "Tooltip";
+    public const string TitleName = "Title";
+    public const string TitleTextName = "text";
+
+    public static List<ObjectSpec> Build(string title, string where)
+    {
+        ObjectSpec O(string name, Vector3? pos = null, bool active = true, params ObjectSpec[] children)
+        {
+            var o = new ObjectSpec { Name = name, Position = pos, Active = active, Where = where };
+            o.Children.AddRange(children);
+            return o;
+        }
+
+        var titleText = O(TitleTextName);
+        titleText.Components.Add(TitleText(title, where));
+        var tooltip = O(TooltipName, new Vector3(0, 0.22f, -2), false, O(TitleName, null, true, titleText));
+
+        var panel = O("Interface", new Vector3(0, -0.3f, -2), false, O("Ability1"), O("Ability2"), O("fuel"));
+        panel.Components.Add(new ComponentSpec { Type = nameof(UnitInterface), Where = where });
+
+        var firePoints = O("FirePoints");
+        for (int k = 0; k < 12; k++)
+        {
+            // Muzzles sit on a ring around the counter, facing k at 30 degree steps from straight up.
+            float a = MathF.PI / 2 - k * MathF.PI / 6;
+            firePoints.Children.Add(O("FirePoint" + k, new Vector3(MathF.Cos(a) * 0.1f, MathF.Sin(a) * 0.1f, -0.1f)));
+        }
+
+        // Status icons start hidden; the unit shows the ones that apply.
+        ObjectSpec Icon(string name, string frame, int slot)
+        {
+            var o = O(name, new Vector3(0, -slot * 0.05f, 0));
+            o.Components.Add(new ComponentSpec { Type = nameof(Sprite), Where = where }
+                .Set("Collection", new RefSpec(null) { Resource = InterfaceArt.Path }).Set("SpriteName", frame)
+                .Set("Scale", new Vector3(0.45f, 0.45f, 1)).Set("Enabled", false));
+            return o;
+        }
+
+        ObjectSpec Digit(string name, float x)
+        {
+            var o = O(name, new Vector3(x, 0, 0));
+            o.Components.Add(new ComponentSpec { Type = nameof(TextMesh), Where = where }.Set("CharacterSize", 0.05f).Set("Anchor", Anchor.MiddleCenter));
+            return o;
+        }
+
+        return
+        [
+            tooltip,
+            panel,
+            O("Modifiers", new Vector3(-0.105f, 0.075f, -0.2f), true, Icon("Ammo", "ammo", 0), Icon("Gas", "fuel", 1),
+                Icon("Suppressed", "suppressed", 2), Icon("Fatigued", "fatigued", 3)),
+            O("ATGrenade", new Vector3(0, 0, -0.3f)),
+            O("APCR", new Vector3(0, 0, -0.3f)),
+            O("Charge", new Vector3(0, 0, -0.3f)),
+            O("Bombard", new Vector3(0, 0, -0.3f)),
+            O("SupplyCost", new Vector3(0, 0.12f, -0.3f)),
+            O("UnitParamsUI", new Vector3(0, -0.1f, -0.2f), true, O("rank1"), O("rank2"), O("rank3"),
+                O("life_bar"), Digit("no1_text", -0.012f), Digit("no2_text", 0.012f)),
+            O("AttackUI", new Vector3(0, 0.16f, -0.4f)),
+            firePoints,
+            O("Entrench", new Vector3(0, -0.06f, 0.05f), false),
+        ];
+    }
+
+    private static ComponentSpec TitleText(string title, string where) =>
+        new ComponentSpec { Type = nameof(TextMesh), Where = where }.Set("Text", title).Set("CharacterSize", 0.035f).Set("Anchor", Anchor.MiddleCenter);
+}

@@ -124,7 +124,7 @@ public sealed class SceneCommandTests
         bed.Run("load_level gui_showcase");
         bed.Host.Step();
         bed.Run("level;levelID");
-        Assert.Equal(["gui_showcase", "1"], bed.Lines);
+        Assert.Equal(["gui_showcase", SceneCatalog.IndexOf("gui_showcase").ToString(System.Globalization.CultureInfo.InvariantCulture)], bed.Lines);
         bed.Run("load_levelID 0");
         bed.Host.Step();
         Assert.Equal("title", SceneManager.ActiveSceneName);

@@ -8,7 +8,9 @@ public sealed partial class VConsole
     [Serializable]
     public sealed class Script
     {
+        /// <summary>What <c>run</c> calls it by; letter case counts.</summary>
         public string name = "";
+        /// <summary>Commands separated by semicolons; line breaks alone do not end a command.</summary>
         public string contents = "";
 
         public Script() { }

@@ -16,8 +16,23 @@ public sealed partial class VConsole
     /// <summary>Runs a text on the console that exists, if any.</summary>
     public static void Evaluate(string text, bool logCommands = true) => LiveInstance?.Parse(text, logCommands);
 
+    /// <summary>How deep runs may start runs within their own first step (a macro naming a macro, a script running a script).</summary>
+    public const int MaxNestedRuns = 64;
+    private static int nestedRuns;
+
     /// <summary>Starts a run of the text: its first step happens now, each later one a frame after the previous.</summary>
-    public void Parse(string text, bool logCommands = true) => StartRoutine(ParseRoutine(text, logCommands));
+    public void Parse(string text, bool logCommands = true)
+    {
+        // A macro or script that runs itself would otherwise recurse until the stack overflows and the game dies.
+        if (nestedRuns >= MaxNestedRuns)
+        {
+            LogError("Stopped: runs started each other more than " + MaxNestedRuns + " levels deep. Does a macro or script run itself?");
+            return;
+        }
+        nestedRuns++;
+        try { StartRoutine(ParseRoutine(text, logCommands)); }
+        finally { nestedRuns--; }
+    }
 
     /// <summary>The run of a text: each command in turn, waiting for any routine a command hands back.</summary>
     public IEnumerator ParseRoutine(string inputText, bool logCommands)

@@ -86,3 +86,19 @@ public sealed class ScriptTests
         Assert.Equal("2", bed.Lines[^1]);
     }
 }
+
+public sealed class SelfRunningTests
+{
+    [Theory]
+    [InlineData("macro_cmd loop loop;loop")]
+    [InlineData("macro_cmd tick tock;macro_cmd tock tick;tick")]
+    [InlineData("run Self")]
+    public void TextsThatRunThemselvesStopWithAnErrorInsteadOfOverflowingTheStack(string line)
+    {
+        using var bed = new ConsoleBed(new Dictionary<string, string> { ["Self.txt"] = "run Self" });
+        bed.Run(line);
+        Assert.Single(bed.Lines, l => l.StartsWith("Stopped: runs started each other more than", StringComparison.Ordinal));
+        bed.Run("echo alive");
+        Assert.Equal("alive", bed.Lines[^1]);
+    }
+}

@@ -13,13 +13,13 @@ internal sealed class StoredMember
     public required Func<object, object?> Get { get; init; }
     public required Action<object, object?> Set { get; init; }
 
-    private static readonly Dictionary<Type, Dictionary<string, StoredMember>> cache = [];
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, Dictionary<string, StoredMember>> cache = new();
 
-    public static IReadOnlyDictionary<string, StoredMember> Of(Type type)
+    public static IReadOnlyDictionary<string, StoredMember> Of(Type type) => cache.GetOrAdd(type, Collect);
+
+    private static Dictionary<string, StoredMember> Collect(Type type)
     {
-        lock (cache)
         {
-            if (cache.TryGetValue(type, out var found)) return found;
             var map = new Dictionary<string, StoredMember>(StringComparer.Ordinal);
             for (var t = type; t is not null && t != typeof(object) && t != typeof(EngineObject); t = t.BaseType)
             {
@@ -38,7 +38,6 @@ internal sealed class StoredMember
                     map.TryAdd(pi.Name, new StoredMember { Name = pi.Name, Type = pi.PropertyType, Get = pi.GetValue, Set = pi.SetValue });
                 }
             }
-            cache[type] = map;
             return map;
         }
     }

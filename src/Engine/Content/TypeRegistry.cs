@@ -15,13 +15,24 @@ public static class TypeRegistry
             if (assemblies.Contains(assembly)) return;
             assemblies.Add(assembly);
             byName = null;
+            found.Clear();
         }
     }
 
     /// <summary>The component type with this simple or full name; none when unknown; an error when two types share the simple name.</summary>
     public static Type? FindComponent(string name) => Find(name, typeof(Component));
 
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(string, Type), Type?> found = new();
+
     public static Type? Find(string name, Type baseType)
+    {
+        if (found.TryGetValue((name, baseType), out var known)) return known;
+        var result = FindUncached(name, baseType);
+        found[(name, baseType)] = result;
+        return result;
+    }
+
+    private static Type? FindUncached(string name, Type baseType)
     {
         var map = Map();
         if (!map.TryGetValue(name, out var list)) return null;

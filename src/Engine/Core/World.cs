@@ -73,7 +73,8 @@ public sealed partial class World
     internal void WakeAll(IEnumerable<Component> batch)
     {
         var list = batch.Where(c => !c.woken && !c.IsDestroyed).ToList();
-        list.Sort((a, b) => ExecutionOrder.Of(a.GetType()).CompareTo(ExecutionOrder.Of(b.GetType())));
+        // Stable by execution order: a load wakes in file order within one order value.
+        list = list.OrderBy(c => c.order).ToList();
         foreach (var c in list)
         {
             if (c.IsDestroyed || c.woken || !c.SceneObject.ActiveInHierarchy) continue;
@@ -161,7 +162,7 @@ public sealed partial class World
             {
                 pendingStart.Sort((a, b) =>
                 {
-                    int o = ExecutionOrder.Of(a.GetType()).CompareTo(ExecutionOrder.Of(b.GetType()));
+                    int o = a.order.CompareTo(b.order);
                     return o != 0 ? o : a.sequence.CompareTo(b.sequence);
                 });
                 pendingStartDirty = false;
@@ -368,29 +369,22 @@ public interface IFrameRenderer
 
 internal static class ExecutionOrder
 {
-    private static readonly Dictionary<Type, int> cache = [];
-    private static readonly Dictionary<Type, int> overrides = [];
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, int> cache = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, int> overrides = new();
 
-    public static int Of(Type t)
-    {
-        lock (cache)
-        {
-            if (cache.TryGetValue(t, out var o)) return o;
-            o = overrides.TryGetValue(t, out var ov) ? ov : t.GetCustomAttribute<ExecutionOrderAttribute>(true)?.Order ?? 0;
-            cache[t] = o;
-            return o;
-        }
-    }
+    public static int Of(Type t) => cache.GetOrAdd(t, static type =>
+        overrides.TryGetValue(type, out var ov) ? ov : type.GetCustomAttribute<ExecutionOrderAttribute>(true)?.Order ?? 0);
 
     public static void Set(Type t, int order)
     {
-        lock (cache) { overrides[t] = order; cache.Clear(); }
+        overrides[t] = order;
+        cache.Clear();
     }
 
     public static List<Component> Sorted(IEnumerable<Component> list)
     {
         var l = list.ToList();
-        l.Sort((a, b) => { int o = Of(a.GetType()).CompareTo(Of(b.GetType())); return o != 0 ? o : a.sequence.CompareTo(b.sequence); });
+        l.Sort((a, b) => { int o = a.order.CompareTo(b.order); return o != 0 ? o : a.sequence.CompareTo(b.sequence); });
         return l;
     }
 }
@@ -398,19 +392,11 @@ internal static class ExecutionOrder
 /// <summary>Which hooks a component type overrides, so the frame only calls the ones that do work.</summary>
 internal readonly record struct Hooks(bool Update, bool FixedStep, bool LateUpdate, bool Gui)
 {
-    private static readonly Dictionary<Type, Hooks> cache = [];
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, Hooks> cache = new();
 
-    public static Hooks Of(Type t)
-    {
-        lock (cache)
-        {
-            if (cache.TryGetValue(t, out var h)) return h;
-            h = new Hooks(Overrides(t, nameof(Component.Update)), Overrides(t, nameof(Component.FixedStep)),
-                          Overrides(t, nameof(Component.LateUpdate)), Overrides(t, nameof(Component.OnGui)));
-            cache[t] = h;
-            return h;
-        }
-    }
+    public static Hooks Of(Type t) => cache.GetOrAdd(t, static type =>
+        new Hooks(Overrides(type, nameof(Component.Update)), Overrides(type, nameof(Component.FixedStep)),
+                  Overrides(type, nameof(Component.LateUpdate)), Overrides(type, nameof(Component.OnGui))));
 
     private static bool Overrides(Type t, string name)
     {
@@ -437,7 +423,7 @@ internal sealed class Schedule
 
     private static int Compare(Component a, Component b)
     {
-        int o = ExecutionOrder.Of(a.GetType()).CompareTo(ExecutionOrder.Of(b.GetType()));
+        int o = a.order.CompareTo(b.order);
         return o != 0 ? o : a.sequence.CompareTo(b.sequence);
     }
 

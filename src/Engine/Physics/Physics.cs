@@ -76,10 +76,24 @@ internal sealed partial class PhysicsWorld
     }
 
     private readonly List<Collider> colliders = [];
+    // Removals are gathered and compacted in one pass, so unloading a scene of thousands of cells stays linear.
+    private readonly HashSet<Collider> removed = new(ReferenceEqualityComparer.Instance);
     private long collidersVersion;
 
-    public IReadOnlyList<Collider> Colliders => colliders;
+    public IReadOnlyList<Collider> Colliders
+    {
+        get
+        {
+            if (removed.Count > 0) { colliders.RemoveAll(removed.Contains); removed.Clear(); }
+            return colliders;
+        }
+    }
 
-    public void Add(Collider c) { colliders.Add(c); collidersVersion++; }
-    public void Remove(Collider c) { if (colliders.Remove(c)) collidersVersion++; }
+    public void Add(Collider c)
+    {
+        if (!removed.Remove(c)) colliders.Add(c);
+        collidersVersion++;
+    }
+
+    public void Remove(Collider c) { if (removed.Add(c)) collidersVersion++; }
 }

@@ -19,7 +19,7 @@ internal sealed partial class PhysicsWorld
     /// <summary>The colliders a ray along ±z could meet; none when the ray is not along z (check them all).</summary>
     public IReadOnlyList<Collider>? AlongZ(Ray ray)
     {
-        if (MathF.Abs(ray.Direction.X) > 1e-6f || MathF.Abs(ray.Direction.Y) > 1e-6f || colliders.Count < MinCollidersForIndex) return null;
+        if (MathF.Abs(ray.Direction.X) > 1e-6f || MathF.Abs(ray.Direction.Y) > 1e-6f || Colliders.Count < MinCollidersForIndex) return null;
         if (builtForChanges != Transform.ColliderMoves || builtForColliders != collidersVersion) Build();
         int cx = (int)MathF.Floor((ray.Origin.X - gridMin.X) / cellSize);
         int cy = (int)MathF.Floor((ray.Origin.Y - gridMin.Y) / cellSize);
@@ -37,13 +37,13 @@ internal sealed partial class PhysicsWorld
         builtForChanges = Transform.ColliderMoves;
         builtForColliders = collidersVersion;
         oversized.Clear();
-        var boxes = new (Collider C, Bounds B)[colliders.Count];
+        var boxes = new (Collider C, Bounds B)[Colliders.Count];
         Vector2 min = new(float.PositiveInfinity), max = new(float.NegativeInfinity);
         double area = 0;
-        for (int i = 0; i < colliders.Count; i++)
+        for (int i = 0; i < Colliders.Count; i++)
         {
-            var b = colliders[i].Bounds;
-            boxes[i] = (colliders[i], b);
+            var b = Colliders[i].Bounds;
+            boxes[i] = (Colliders[i], b);
             min = Vector2.Min(min, new Vector2(b.Min.X, b.Min.Y));
             max = Vector2.Max(max, new Vector2(b.Max.X, b.Max.Y));
             area += Math.Max(1e-6, (double)b.Size.X * b.Size.Y);
@@ -52,7 +52,7 @@ internal sealed partial class PhysicsWorld
         if (!float.IsFinite(span.X) || !float.IsFinite(span.Y))
         {
             cells = null;
-            oversized.AddRange(colliders);
+            oversized.AddRange(Colliders);
             return;
         }
         // Cells about the size of a typical collider, within the cap.

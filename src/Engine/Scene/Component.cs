@@ -11,6 +11,8 @@ public abstract partial class Component : EngineObject
 {
     internal bool woken, started, enableCalled;
     internal long sequence;
+    /// <summary>The type's execution order, read once when attached.</summary>
+    internal int order;
     private bool enabled = true;
 
     /// <summary>The object this component is attached to.</summary>

@@ -19,8 +19,19 @@ public sealed partial class SceneObject
             }
             return null;
         }
-        foreach (var o in AllLoaded())
-            if (o.Name == nameOrPath && o.ActiveInHierarchy) return o;
+        // Level by level, so the root objects that most lookups are after are found first.
+        var level = World.Current.AllRoots().ToList();
+        while (level.Count > 0)
+        {
+            var next = new List<SceneObject>();
+            foreach (var o in level)
+            {
+                if (o.IsDestroyed || !o.ActiveSelf) continue;
+                if (o.Name == nameOrPath && o.ActiveInHierarchy) return o;
+                next.AddRange(o.Children);
+            }
+            level = next;
+        }
         return null;
     }
 
@@ -57,8 +68,9 @@ public sealed partial class SceneObject
     /// <summary>Every object of the loaded scenes (kept objects included), depth first.</summary>
     public static IEnumerable<SceneObject> AllLoaded()
     {
-        foreach (var root in World.Current.AllRoots())
-            foreach (var o in root.SelfAndDescendants())
-                if (!o.IsDestroyed) yield return o;
+        var list = new List<SceneObject>();
+        foreach (var root in World.Current.AllRoots()) root.CollectTree(list);
+        list.RemoveAll(o => o.IsDestroyed);
+        return list;
     }
 }

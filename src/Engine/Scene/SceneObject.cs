@@ -26,7 +26,19 @@ public sealed partial class SceneObject : EngineObject
         scene?.AddRoot(this);
     }
 
-    public override string Name { get => name; set => name = value ?? ""; }
+    public override string Name
+    {
+        get => name;
+        set
+        {
+            name = value ?? "";
+            if (Parent is not null) Parent.childIndex = null;
+        }
+    }
+
+    // Built on demand for parents with many children (a map's cells), so lookups by name stay constant-time.
+    private Dictionary<string, SceneObject>? childIndex;
+    private const int IndexChildrenFrom = 16;
 
     public string Tag { get; set; } = DefaultTag;
 
@@ -128,18 +140,29 @@ public sealed partial class SceneObject : EngineObject
         static float Div(float a, float b) => b == 0 ? a : a / b;
     }
 
-    /// <summary>This object and every descendant, depth first, parents before children.</summary>
+    /// <summary>This object and every descendant, depth first, parents before children (a snapshot).</summary>
     public IEnumerable<SceneObject> SelfAndDescendants()
     {
-        yield return this;
-        foreach (var c in children.ToArray())
-            foreach (var d in c.SelfAndDescendants())
-                yield return d;
+        var list = new List<SceneObject>();
+        CollectTree(list);
+        return list;
+    }
+
+    internal void CollectTree(List<SceneObject> into)
+    {
+        var stack = new Stack<SceneObject>();
+        stack.Push(this);
+        while (stack.Count > 0)
+        {
+            var o = stack.Pop();
+            into.Add(o);
+            for (int i = o.children.Count - 1; i >= 0; i--) stack.Push(o.children[i]);
+        }
     }
 
     internal void DetachDestroyed()
     {
-        if (Parent is not null) Parent.children.Remove(this);
+        if (Parent is not null) { Parent.children.Remove(this); Parent.childIndex = null; }
         else Scene?.RemoveRoot(this);
         Parent = null;
     }
@@ -152,10 +175,29 @@ public sealed partial class SceneObject : EngineObject
         SceneObject? current = this;
         foreach (var part in nameOrPath.Split('/', StringSplitOptions.RemoveEmptyEntries))
         {
-            current = current.children.FirstOrDefault(c => c.Name == part && !c.IsDestroyed);
+            current = current.ChildNamed(part);
             if (current is null) return null;
         }
         return current;
+    }
+
+    private SceneObject? ChildNamed(string part)
+    {
+        if (children.Count >= IndexChildrenFrom)
+        {
+            if (childIndex is null)
+            {
+                childIndex = new Dictionary<string, SceneObject>(children.Count, StringComparer.Ordinal);
+                foreach (var c in children)
+                    if (!c.IsDestroyed) childIndex.TryAdd(c.Name, c);
+            }
+            if (childIndex.TryGetValue(part, out var hit) && !hit.IsDestroyed) return hit;
+            if (hit is null) return null;
+            childIndex = null;
+        }
+        foreach (var c in children)
+            if (c.Name == part && !c.IsDestroyed) return c;
+        return null;
     }
 
     // ---- components ----
@@ -176,6 +218,7 @@ public sealed partial class SceneObject : EngineObject
     internal void Attach(Component c)
     {
         c.SceneObject = this;
+        c.order = ExecutionOrder.Of(c.GetType());
         components.Add(c);
     }
 

@@ -34,6 +34,9 @@ public static class Resources
     public static void RegisterProvider<T>(string path, Func<T> make) where T : class =>
         providers[(typeof(T), Normalize(path) ?? path)] = make;
 
+    /// <summary>The assets loaded so far and still cached, for tools that list what is in memory.</summary>
+    public static IReadOnlyList<object> Loaded => cache.Values.OfType<object>().ToList();
+
     /// <summary>Forgets every cached asset so the next load reads again.</summary>
     public static void ClearCache() => cache.Clear();
 

@@ -1,0 +1,152 @@
+using System.Collections;
+using System.Globalization;
+using Hexfront.Engine;
+
+namespace Hexfront.Game.Tools;
+
+/// <summary>
+/// Network and master-server settings. The game ships no network transport, so the actions that would start
+/// a server, connect, ping or test say plainly that they are not available instead of pretending to work.
+/// </summary>
+[ConsoleCategory("Network")]
+public static class VConsole_Network
+{
+    private const string NoTransport = "Networking is not available in this build: the game has no network transport.";
+
+    [ConsoleCommand("net_password", "The password for the network")]
+    public static string Password { get => NetworkSettings.Password.Length > 0 ? "True" : "False"; set => NetworkSettings.Password = value; }
+
+    [ConsoleCommand("net_log", "The log level of the network")]
+    public static NetworkLogLevel LogLevel { get => NetworkSettings.LogLevel; set => NetworkSettings.LogLevel = value; }
+
+    [ConsoleCommand("net_sendRate", "The default send rate of network updates")]
+    public static float SendRate { get => NetworkSettings.SendRate; set => NetworkSettings.SendRate = value; }
+
+    [ConsoleCommand("net_enabled", "Enables or disables the network")]
+    public static bool NetEnabled { get => NetworkSettings.MessageQueueRunning; set => NetworkSettings.MessageQueueRunning = value; }
+
+    [ConsoleCommand("net_natIP", "The IP address of the NAT punchtrough facilitator")]
+    public static string NatIP { get => NetworkSettings.NatFacilitatorIP; set => NetworkSettings.NatFacilitatorIP = value; }
+
+    [ConsoleCommand("net_natPort", "The Port of the NAT facilitator")]
+    public static int NatPort { get => NetworkSettings.NatFacilitatorPort; set => NetworkSettings.NatFacilitatorPort = value; }
+
+    [ConsoleCommand("net_testIP", "The IP address used for network tests")]
+    public static string TestIP { get => NetworkSettings.ConnectionTesterIP; set => NetworkSettings.ConnectionTesterIP = value; }
+
+    [ConsoleCommand("net_testPort", "The port used for network tests")]
+    public static int TestPort { get => NetworkSettings.ConnectionTesterPort; set => NetworkSettings.ConnectionTesterPort = value; }
+
+    [ConsoleCommand("net_maxConnections", "The maximum connections allowed on this network")]
+    public static int MaxConnections { get => NetworkSettings.MaxConnections; set => NetworkSettings.MaxConnections = value; }
+
+    [ConsoleCommand("net_proxyIP", "The ip address for the proxy server")]
+    public static string ProxyIP { get => NetworkSettings.ProxyIP; set => NetworkSettings.ProxyIP = value; }
+
+    [ConsoleCommand("net_proxyPort", "The port for the proxy server")]
+    public static int ProxyPort { get => NetworkSettings.ProxyPort; set => NetworkSettings.ProxyPort = value; }
+
+    [ConsoleCommand("net_useProxy", "Whether to use a proxy.")]
+    public static bool UseProxy { get => NetworkSettings.UseProxy; set => NetworkSettings.UseProxy = value; }
+
+    [ConsoleCommand("net_proxyPassword", "The proxy server password")]
+    public static string ProxyPassword { get => NetworkSettings.ProxyPassword.Length > 0 ? "True" : "False"; set => NetworkSettings.ProxyPassword = value; }
+
+    [ConsoleCommand("net_masterServerIP", "The address to the master server")]
+    public static string MasterServerIP { get => NetworkSettings.MasterServerIP; set => NetworkSettings.MasterServerIP = value; }
+
+    [ConsoleCommand("net_masterServerPort", "The port of the master server")]
+    public static int MasterServerPort { get => NetworkSettings.MasterServerPort; set => NetworkSettings.MasterServerPort = value; }
+
+    [ConsoleCommand("net_isDedicated", "Whether this machine should be considered dedicated")]
+    public static bool IsDedicated { get => NetworkSettings.IsDedicated; set => NetworkSettings.IsDedicated = value; }
+
+    [ConsoleCommand("net_masterServerUpdateRate", "The minimum update rate for master server host information updates")]
+    public static int MasterServerUpdateRate { get => NetworkSettings.MasterServerUpdateRate; set => NetworkSettings.MasterServerUpdateRate = value; }
+
+    [ConsoleCommand("net_connections", "Logs all current connections")]
+    public static void LogConnections()
+    {
+        VConsole.Log("Connections");
+        var list = NetworkSettings.Connections;
+        for (int i = 0; i < list.Count; i++)
+            VConsole.LogSecondary(i.ToString(CultureInfo.InvariantCulture) + "\tIP: " + list[i].Address + ":" + list[i].Port.ToString(CultureInfo.InvariantCulture));
+    }
+
+    [ConsoleCommand("net_isClient", "Logs whether this player is a network client.")]
+    public static void IsClient() => VConsole.LogSecondary(NetworkSettings.PeerType == NetworkPeerType.Client ? "True" : "False");
+
+    [ConsoleCommand("net_isServer", "Logs whether this player is a network server.")]
+    public static void IsServer() => VConsole.LogSecondary(NetworkSettings.PeerType == NetworkPeerType.Server ? "True" : "False");
+
+    [ConsoleCommand("net_peerType", "Logs the current peer type of the player.")]
+    public static void PeerType() => VConsole.LogSecondary(NetworkSettings.PeerType.ToString());
+
+    [ConsoleCommand("net_initserver", "Initialize a server", "Max connections", "Port", "Whether to use nat")]
+    public static void InitServer(int connections, int port, bool useNat)
+    {
+        if (connections < 0 || port is < 0 or > 65535) { Report(NetworkConnectionError.IncorrectParameters); return; }
+        VConsole.LogError(NoTransport + " No server was started.");
+    }
+
+    [ConsoleCommand("net_initsecurity", "Initialize security")]
+    public static void InitSecurity() => NetworkSettings.SecurityInitialized = true;
+
+    // Declared so that with two words the guid-and-password form is tried before the address-and-port form.
+    [ConsoleCommand("net_connect", "Connect to a server with a guid", "The guid to connect to")]
+    public static void Connect(string guid) => Attempt(guid, null);
+
+    [ConsoleCommand("net_connect", "Connect to a server without a password", "The ip address to connect to", "The port to connect to")]
+    public static void Connect(string ip, int port) => Attempt(ip, port);
+
+    [ConsoleCommand("net_connect", "Connect to a server with a guid", "The guid to connect to", "The password of the server")]
+    public static void Connect(string guid, string password) => Attempt(guid, null);
+
+    [ConsoleCommand("net_connect", "Connect to a server", "The ip address to connect to", "The port to connect to", "The password of the server")]
+    public static void Connect(string ip, int port, string password) => Attempt(ip, port);
+
+    private static void Attempt(string target, int? port)
+    {
+        if (string.IsNullOrWhiteSpace(target)) { Report(NetworkConnectionError.EmptyConnectTarget); return; }
+        if (port is < 0 or > 65535) { Report(NetworkConnectionError.IncorrectParameters); return; }
+        VConsole.LogError(NoTransport + " No connection was attempted.");
+    }
+
+    private static void Report(NetworkConnectionError error)
+    {
+        if (error != NetworkConnectionError.NoError) VConsole.LogError(error.ToString());
+    }
+
+    [ConsoleCommand("disconnect", "Disconnects from all connections")]
+    [ConsoleCommand("net_disconnect", "Disconnects from all connections")]
+    public static void Disconnect()
+    {
+        // Without a transport there is never a connection to close.
+    }
+
+    [ConsoleCommand("net_destroy", "Destroys all objects belonging to the player")]
+    public static void DestroyPlayerObjects() => VConsole.LogError(NoTransport + " There are no network objects to destroy.");
+
+    [ConsoleCommand("net_destroy", "Destroys all objects belonging to a given player id")]
+    public static void DestroyPlayerObjects(int i)
+    {
+        if (i < 0 || i >= NetworkSettings.Connections.Count) { VConsole.LogError("Invalid player id"); return; }
+        VConsole.LogError(NoTransport);
+    }
+
+    [ConsoleCommand("ping", "Logs the current avg ping")]
+    public static void LogPing() => VConsole.LogError(NoTransport + " There is no ping to report.");
+
+    [ConsoleCommand("ping_last", "Logs the latest ping")]
+    public static void LogPingLast() => VConsole.LogError(NoTransport + " There is no ping to report.");
+
+    [ConsoleCommand("net_test", "Tests the connection")]
+    public static IEnumerator NetworkTest()
+    {
+        VConsole.LogSecondary("Testing connection...");
+        // Without a transport the tester's answer is known at once: it cannot test.
+        VConsole.LogError(NoTransport + " The connection cannot be tested.");
+        VConsole.LogSecondary(ConnectionTesterStatus.Error.ToString());
+        yield break;
+    }
+}

@@ -111,17 +111,9 @@ public sealed partial class SceneObject : EngineObject
         var worldScale = Transform.LossyScale;
         bool wasActive = ActiveInHierarchy;
 
-        if (Parent is not null) { Parent.children.Remove(this); Parent.childIndex = null; }
-        else Scene?.RemoveRoot(this);
-
-        CountCollidersInAncestors(-collidersInTree);
-        Parent = parent;
-        Transform.ParentChanged();
-        CountCollidersInAncestors(collidersInTree);
+        Relink(parent);
         if (parent is not null)
         {
-            parent.children.Add(this);
-            parent.childIndex = null;
             if (!ReferenceEquals(parent.Scene, Scene)) foreach (var o in SelfAndDescendants()) o.Scene = parent.Scene;
         }
         else Scene?.AddRoot(this);
@@ -298,15 +290,23 @@ public sealed partial class SceneObject
     /// <summary>Parenting while a tree is being built: no placement changes, no lifecycle calls.</summary>
     internal void SetParentRaw(SceneObject parent)
     {
+        Relink(parent);
+        Scene = parent.Scene;
+    }
+
+    /// <summary>Moves this object from its parent (or its scene's roots) to the end of a new parent's children,
+    /// keeping the lookup index, collider counts and world matrices right.</summary>
+    private void Relink(SceneObject? parent)
+    {
         if (Parent is not null) { Parent.children.Remove(this); Parent.childIndex = null; }
         else Scene?.RemoveRoot(this);
         CountCollidersInAncestors(-collidersInTree);
         Parent = parent;
         Transform.ParentChanged();
         CountCollidersInAncestors(collidersInTree);
+        if (parent is null) return;
         parent.children.Add(this);
         parent.childIndex = null;
-        Scene = parent.Scene;
     }
 
     internal void SetActiveRaw(bool value) => ActiveSelf = value;

@@ -7,7 +7,7 @@ namespace Hexfront.Game.Battle;
 /// <summary>The row of buttons a station or depot shows at the screen's lower-left corner.</summary>
 public static class SiteButtons
 {
-    public const string GraphicChild = "ButtonGraphic";
+    public const string GraphicChild = Presentation.InterfaceItemEnabling.GraphicChild;
     public const string CostChild = "reinf_cost";
     public const string IconSprite = "icon";
     public const float Depth = -10f;

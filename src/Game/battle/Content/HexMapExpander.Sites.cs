@@ -75,7 +75,7 @@ public sealed partial class HexMapExpander
     private static ObjectSpec CityTarget(string where)
     {
         var target = new ObjectSpec { Name = City.TargetChild, Position = new Vector3(0, 0, -0.02f), Where = where };
-        target.Components.Add(SpriteSpec(MarkerArt.Path, "Sel_small_1", where));
+        target.Components.Add(SpriteSpec(MarkerArt.Path, "Sel_small_1", where).Set("Scale", new Vector3(0.7f, 0.7f, 1)));
         target.Components.Add(new ComponentSpec { Type = nameof(PulsingMarker), Where = where });
         return target;
     }

@@ -17,8 +17,8 @@ public static class FogArt
     public static readonly Vector2 PuffSize = new(0.62f, 0.5f);
 
     private const int Width = 160, Height = 128;
-    private static readonly Color Light = ArtPalette.Hex("#e4e7e3");
-    private static readonly Color Shadow = ArtPalette.Hex("#9aa3a6");
+    private static readonly Color Light = ArtPalette.Hex("#e1e4df");
+    private static readonly Color Shadow = ArtPalette.Hex("#aab2b4");
 
     public static string PuffName(int variant) => "puff_" + variant;
 
@@ -41,12 +41,12 @@ public static class FogArt
                 var d = (new Vector2(x, y) - centre) / (centre * 0.98f);
                 float billow = Noise.Fractal(x / 22f, y / 22f, seed * 17 + 3, 4);
                 float r = d.Length() + (billow - 0.5f) * 0.45f;
-                float body = 1 - Smooth(0.25f, 0.95f, r);
+                float body = 1 - Smooth(0.3f, 1.05f, r);
                 if (body <= 0) continue;
                 // Lit from the upper left: brighter towards it, with finer wisps shading the body.
                 float lit = Math.Clamp(0.55f - 0.35f * (d.X + d.Y) * 0.5f + (Noise.Fractal(x / 9f, y / 9f, seed * 5 + 11, 3) - 0.5f) * 0.5f, 0, 1);
                 var col = Color.Lerp(Shadow, Light, lit);
-                c.Set(x, y, col with { A = 0.92f * body });
+                c.Set(x, y, col with { A = 0.95f * body });
             }
         return c;
     }

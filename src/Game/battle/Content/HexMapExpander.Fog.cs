@@ -65,6 +65,7 @@ public sealed partial class HexMapExpander
             fog.Set("unitsUnderFog", refs);
         }
         region.Components.Add(fog);
+        region.Components.Add(new ComponentSpec { Type = nameof(Presentation.FogDrift), Where = r.At(m) });
         foreach (var (row, col) in covered)
         {
             var at = HexLayout.CellOffset(row, col);

@@ -86,7 +86,7 @@ public sealed class SiteTests : BattleTest
         Assert.True(sizes.Max() - sizes.Min() > 0.1f, "the target swells and shrinks");
 
         theirs.Captured();
-        Assert.Equal(Vector3.One, look.Scale);
+        Assert.Equal(HexMapExpander.CityTargetScale, look.Scale);
         Assert.Equal(1f, look.Color.A);
     }
 

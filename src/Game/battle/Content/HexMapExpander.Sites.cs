@@ -28,6 +28,8 @@ public sealed partial class HexMapExpander
     public const string ButtonName = "Button";
     public const string PlateName = "Plate";
     private static readonly Vector2 ButtonSize = new(0.26f, 0.26f);
+    /// <summary>The rest size of a city's target, small enough to leave the town readable.</summary>
+    public static readonly Vector3 CityTargetScale = new(0.7f, 0.7f, 1);
 
     private static void AddSite(Reader r, YamlNode node, ObjectSpec[,] cells, Vector3 origin, string mapName, Dictionary<string, ObjectSpec> holders)
     {
@@ -75,7 +77,7 @@ public sealed partial class HexMapExpander
     private static ObjectSpec CityTarget(string where)
     {
         var target = new ObjectSpec { Name = City.TargetChild, Position = new Vector3(0, 0, -0.02f), Where = where };
-        target.Components.Add(SpriteSpec(MarkerArt.Path, "Sel_small_1", where).Set("Scale", new Vector3(0.7f, 0.7f, 1)));
+        target.Components.Add(SpriteSpec(MarkerArt.Path, "Sel_small_1", where).Set("Scale", CityTargetScale));
         target.Components.Add(new ComponentSpec { Type = nameof(PulsingMarker), Where = where });
         return target;
     }

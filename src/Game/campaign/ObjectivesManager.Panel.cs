@@ -46,9 +46,8 @@ public sealed partial class ObjectivesManager
         int difficulty = Settings.GetInt(Player.DifficultyKey, 0);
         for (int k = 0; k < objectives.Length; k++)
         {
-            int mark = ObjectiveMark(k);
-            bool lit = objectives[k].achieved || mark != 0;
-            if (lit && raiseMarks && mark < difficulty) Settings.SetInt(ObjectiveKey(k), difficulty);
+            bool lit = IsLit(k);
+            if (raiseMarks) RaiseMark(k, difficulty);
             if (panel.FindChild("Obj" + k) is not { } strip) { Log.Warning("[ObjectivesManager] the panel " + panel.Name + " has no strip Obj" + k); continue; }
             strip.SetActive(true);
             strip.GetComponent<Renderer>()?.Material.SetFloat(Material.BlendFactor, lit ? LitBlend : DimBlend);
@@ -60,6 +59,15 @@ public sealed partial class ObjectivesManager
             }
         }
         for (int k = objectives.Length; panel.FindChild("Obj" + k) is { } unused; k++) unused.SetActive(false);
+    }
+
+    /// <summary>Objective k counts as achieved: now, or in an earlier won mission.</summary>
+    private bool IsLit(int k) => objectives[k].achieved || ObjectiveMark(k) != 0;
+
+    /// <summary>A lit objective's mark rises to the difficulty won at; it never falls.</summary>
+    private void RaiseMark(int k, int difficulty)
+    {
+        if (IsLit(k) && ObjectiveMark(k) < difficulty) Settings.SetInt(ObjectiveKey(k), difficulty);
     }
 
     private void SetGuiCameraSize(float size)

@@ -133,11 +133,7 @@ public sealed partial class ObjectivesManager
     /// <summary>Raises the marks of lit objectives when there is no panel to draw them on.</summary>
     private void RaiseMarks(int difficulty)
     {
-        for (int k = 0; k < objectives.Length; k++)
-        {
-            int mark = ObjectiveMark(k);
-            if ((objectives[k].achieved || mark != 0) && mark < difficulty) Settings.SetInt(ObjectiveKey(k), difficulty);
-        }
+        for (int k = 0; k < objectives.Length; k++) RaiseMark(k, difficulty);
     }
 
     private void WriteStatistics(SceneObject panel)

@@ -4,16 +4,15 @@ using Color = Hexfront.Engine.Color;
 namespace Hexfront.Game.Battle;
 
 /// <summary>
-/// The pulse of a lit cell that can be attacked: its highlight breathes in brightness and draws in a little,
-/// never past the cell's own outline, so neighbouring cells stay clean.
+/// The pulse of a lit cell that can be attacked: its highlight breathes in brightness. It never grows past the
+/// cell's own outline, so neighbouring cells stay clean and the rim stays visible around the unit's counter.
 /// </summary>
 public sealed class CellPulse : Component
 {
     /// <summary>Seconds of one full breath.</summary>
     public float period = 1.1f;
-    /// <summary>The faintest alpha of the highlight and its smallest size, at the bottom of a breath.</summary>
-    public float lowAlpha = 0.45f;
-    public float lowScale = 0.9f;
+    /// <summary>The faintest alpha of the highlight, at the bottom of a breath.</summary>
+    public float lowAlpha = 0.35f;
 
     [NotStored] public bool isPlaying;
     private float phase;
@@ -43,7 +42,5 @@ public sealed class CellPulse : Component
         // 1 at the start of a breath, down to 0 half way, back to 1.
         float k = 0.5f + 0.5f * MathF.Cos(phase * 2 * MathF.PI);
         s.Color = Color.White with { A = lowAlpha + (1 - lowAlpha) * k };
-        float size = lowScale + (1 - lowScale) * k;
-        s.Scale = new System.Numerics.Vector3(size, size, 1);
     }
 }

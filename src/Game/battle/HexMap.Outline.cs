@@ -37,7 +37,9 @@ public sealed partial class HexMap
     public void HighLightAttackBorder(bool select, int width, bool aerial)
     {
         if (!select) { DropLine(ref spline2); return; }
-        var points = SidePoints((x, y) => hexagons[x, y] is { isAttackHighlighted: true }, IsOutsideAttackBorder, log: false);
+        // Inside are the searched cells that the outside test does not put outside; otherwise a search that
+        // reaches past the infantry range would draw sides between its own cells and the line would cross itself.
+        var points = SidePoints((x, y) => hexagons[x, y] is { isAttackHighlighted: true } && !IsOutsideAttackBorder(x, y), IsOutsideAttackBorder, log: false);
         if (DrawOutline(points, width, AttackSmoothing, matBorderAerial, RangeOutlineColour) is not { } line) return;
         ReplaceLine(ref spline2, line);
         CallAfter(nameof(AddEffectOnSpline), 0.05f);

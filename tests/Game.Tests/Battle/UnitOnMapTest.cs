@@ -17,7 +17,7 @@ public abstract class UnitOnMapTest : BattleTest
         _ => "Units/Soviet/Art_M30",
     };
 
-    /// <summary>A unit of the side and kind on (row, column); <paramref name="setup"/> runs after it wakes, before it takes its cell.</summary>
+    /// <summary>A unit of the side and kind on (row, column), in its side's roster; <paramref name="setup"/> runs after it wakes, before it takes its cell.</summary>
     protected WarUnit Place(string name, WarUnit.Nation nation, WarUnit.UnitType kind, int row, int column, Action<WarUnit>? setup = null)
     {
         var proto = Templates.Load(TemplateOf(nation, kind));
@@ -29,6 +29,8 @@ public abstract class UnitOnMapTest : BattleTest
         u.column = column;
         setup?.Invoke(u);
         Host.Step();
+        // Joins its side's roster, as units of the scene do when the sides start.
+        if (Game.Battle.HexMap.Current is { } map && map.players[nation == WarUnit.Nation.German ? 0 : 1] is { } side) side.AssignWarUnitOwnership(u);
         return u;
     }
 }

@@ -102,6 +102,13 @@ public partial class HumanPlayer : Player
                 HexMap.Instance.HighLightParatroopSupply(select);
                 ai.ShowAntiAerialCoverage(select);
                 break;
+            case SupplyTargets.DeploymentCells:
+                foreach (var station in stationsUnderControl)
+                    if (select) station.Clicked(supply); else station.DeClick();
+                foreach (var city in citiesUnderControl)
+                    if (city && !city.cannotSpawn && city.occupyingNation == nation)
+                        if (select) city.Clicked(supply); else city.DeClick();
+                break;
         }
     }
 }

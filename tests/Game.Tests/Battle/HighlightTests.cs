@@ -221,4 +221,19 @@ public sealed class HighlightTests : UnitOnMapTest
         Assert.Equal(WarUnit.NoDistance, friend.distanceFromDoer);
         Assert.False(friend.attackUI!.ActiveSelf);
     }
+
+    [Fact]
+    public void A_chosen_station_lights_its_deployment_cells_and_carries_the_marker_until_let_go()
+    {
+        var map = LoadMap([". . . .", ". . . .", ". . . ."], extra: "sites:\n  - {kind: station, row: 1, column: 1, nation: German}");
+        var station = map.GetStationAtPos(1, 1)!;
+        station.OnClick();
+        var marker = SelectedUnitPrefab.Instance;
+        Assert.Equal(station.Transform.Position.X, marker.Transform.Position.X);
+        station.Clicked(1);
+        Assert.Equal(6, map.hexagons.Cast<Hexagon1>().Count(c => c.isHighLighted));
+        station.DeClick();
+        Assert.DoesNotContain(map.hexagons.Cast<Hexagon1>(), c => c.isHighLighted);
+        Assert.Equal(SelectedUnitPrefab.ParkingPosition, marker.Transform.Position);
+    }
 }

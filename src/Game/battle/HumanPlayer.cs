@@ -91,11 +91,15 @@ public partial class HumanPlayer : Player
         var ai = AIPlayer.Instance;
         switch (TargetsOf(supply))
         {
+            case SupplyTargets.UnitsTakingSupply:
+                HexMap.Instance.HighLightSupplyHexes(select, supply);
+                break;
             case SupplyTargets.FighterTargets:
                 ai.ShowUnitsAttackableByFighter(select);
                 ai.ShowAntiAerialCoverage(select);
                 break;
             case SupplyTargets.ParatroopCells:
+                HexMap.Instance.HighLightParatroopSupply(select);
                 ai.ShowAntiAerialCoverage(select);
                 break;
             case SupplyTargets.DeploymentCells:

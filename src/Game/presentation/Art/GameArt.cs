@@ -17,6 +17,9 @@ public static class GameArt
         Resources.RegisterProvider(EffectArt.ExplosionPath, Persist(EffectArt.BuildExplosion));
         Resources.RegisterProvider(InterfaceArt.Path, Persist(InterfaceArt.Build));
         Resources.RegisterProvider(MarkerArt.Path, Persist(MarkerArt.Build));
+        Resources.RegisterProvider(AbilityArt.Path, Persist(AbilityArt.Build));
+        Resources.RegisterProvider(PanelArt.Path, Persist(PanelArt.Build));
+        Resources.RegisterProvider(PanelArt.FlagsPath, Persist(PanelArt.BuildFlags));
         Resources.RegisterProvider(SiteArt.Path, Persist(SiteArt.Build));
         Resources.RegisterProvider(CombatLogArt.BackgroundPath, Persist(CombatLogArt.BuildBackground));
         Resources.RegisterProvider(CombatLogArt.UpPath, Persist(() => CombatLogArt.BuildArrow(true)));

@@ -46,10 +46,19 @@ public sealed partial class InputManager
         if (move != Vector3.Zero) camera.Position += move;
     }
 
+    /// <summary>
+    /// Where the pointer stood when the input woke. A pointer that has never moved off it has not entered the
+    /// window yet and reports a corner; panning for it would slide the view away at start.
+    /// </summary>
+    private Vector3? restingPointer;
+
     private void PanAtEdges(Transform camera)
     {
         float step = panningSpeed / EdgePanDivisor;
         var m = Input.MousePosition;
+        restingPointer ??= m;
+        if (restingPointer == m && !pointerMoved) return;
+        pointerMoved = true;
         var move = Vector3.Zero;
         if (m.X >= Screen.Width - EdgePixels) move.X += step;
         if (m.X < EdgePixels) move.X -= step;
@@ -66,6 +75,8 @@ public sealed partial class InputManager
             && SupplyDepotBar.Current is not { isEnabled: true })
             selectedUnit = mapUnit;
     }
+
+    private bool pointerMoved;
 
     public const float PinchScale = 0.025f / 320f * 15f;
 

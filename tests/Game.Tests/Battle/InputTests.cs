@@ -275,6 +275,21 @@ public sealed class InputTests : BattleTest
         Assert.Equal(before + new Vector3(-0.5f, -0.5f, 0), cam.Position);
     }
 
+    [Fact]
+    public void APointerThatHasNotEnteredTheWindowDoesNotPan()
+    {
+        // A fresh pointer reports the corner until it first moves.
+        var fresh = ScriptedInput.Install();
+        map = LoadMap([". . . .", ". . . ."], objects: Objects);
+        var cam = Camera.Main!.Transform;
+        var before = cam.Position;
+        Host.Step(5);
+        Assert.Equal(before, cam.Position);
+        fresh.MoveMouse(new Vector2(1, 1));
+        Host.Step();
+        Assert.Equal(before + new Vector3(-0.5f, -0.5f, 0), cam.Position);
+    }
+
     [Theory]
     [InlineData(-2, true)]
     [InlineData(2, false)]

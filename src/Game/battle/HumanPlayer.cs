@@ -91,12 +91,23 @@ public partial class HumanPlayer : Player
         var ai = AIPlayer.Instance;
         switch (TargetsOf(supply))
         {
+            case SupplyTargets.UnitsTakingSupply:
+                HexMap.Instance.HighLightSupplyHexes(select, supply);
+                break;
             case SupplyTargets.FighterTargets:
                 ai.ShowUnitsAttackableByFighter(select);
                 ai.ShowAntiAerialCoverage(select);
                 break;
             case SupplyTargets.ParatroopCells:
+                HexMap.Instance.HighLightParatroopSupply(select);
                 ai.ShowAntiAerialCoverage(select);
+                break;
+            case SupplyTargets.DeploymentCells:
+                foreach (var station in stationsUnderControl)
+                    if (select) station.Clicked(supply); else station.DeClick();
+                foreach (var city in citiesUnderControl)
+                    if (city && !city.cannotSpawn && city.occupyingNation == nation)
+                        if (select) city.Clicked(supply); else city.DeClick();
                 break;
         }
     }

@@ -27,7 +27,7 @@ public partial class Player
             if (city.owningHex is { } cell) ScrollTextManager.Instance.ShowConquerCityEffect(cell.Transform.Position);
             int income = city.incomeOnCapture;
             cash += CityIncome(income, Settings.GetInt(DifficultyKey));
-            city.isOccupied = true;
+            city.Captured();
             string who = HexMap.Current?.selectedUnit is { } u ? u.printableName : "";
             Presentation.Console.Instance.AddEvent(who + " entered into " + city.Name + " and acquired " + income + " credits.");
         }
@@ -39,6 +39,7 @@ public partial class Player
         if (depot.occupyingNation != nation) cash += depot.incomeOnCapture;
         depot.isOccupied = true;
         depot.occupyingNation = nation;
+        depot.Conquered(this);
     }
 
     public void AddStation(RailStation station)
@@ -46,5 +47,6 @@ public partial class Player
         if (station.occupyingNation != nation) cash += station.incomeOnCapture;
         station.isOccupied = true;
         station.occupyingNation = nation;
+        station.Conquered(this);
     }
 }

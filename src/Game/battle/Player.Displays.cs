@@ -18,11 +18,16 @@ public partial class Player
     {
         foreach (var u in OwnLiving().Where(u => u.isAntiAerial).ToList())
             u.HighlightCoverage(select, -100, -100, -100);
+        HexMap.Instance.HighLightMovementBorder(select, 5, true);
     }
 
     /// <summary>Marks this side's units as air-strike targets.</summary>
     public void ShowUnitsAttackableByFighter(bool select)
     {
-        foreach (var u in OwnLiving().ToList()) u.ShowBombardByPlane(select);
+        foreach (var u in OwnLiving().ToList())
+        {
+            HexMap.Instance.HighlightHex(select ? HexMap.KindSupply : HexMap.KindCleared, u.row, u.column);
+            u.ShowBombardByPlane(select);
+        }
     }
 }

@@ -24,6 +24,8 @@ public sealed partial class ObjectivesManager
         /// <summary>The towns of a CaptureTowns objective.</summary>
         public City?[] targetCities = [];
         public int noOfObjectivesToReadFromFile = 3;
+        /// <summary>The fog region that achieving this objective lifts, if any.</summary>
+        public FogOfWar? fogUncovered;
 
         public bool IsDone => achieved;
 
@@ -57,6 +59,7 @@ public sealed partial class ObjectivesManager
             if (showFeedback && optional && InputAccepted())
                 owner.ShowMessage("Objective completed : \n" + TextManager.GetText(ObjectiveKey(i)), 0.035f);
             achieved = true;
+            if (fogUncovered) fogUncovered!.ActivateFog(false);
         }
 
         private static bool InputAccepted() => InputManager.Accepting;

@@ -1,17 +1,77 @@
+using Hexfront.Engine;
+using Hexfront.Game.Battle;
+
 namespace Hexfront.Game.Units;
 
 public sealed partial class WarUnit
 {
-    /// <summary>Selects or deselects this unit; true when it did.</summary>
-    public bool SelectUnit(bool select) => false;
+    public const string SelectionBugError = "SELECTION BUG!!!";
 
-    public void ReHighLighting(bool select) { }
+    /// <summary>
+    /// Selects or deselects this unit; true when it did. A busy unit, a unit whose target is busy and the
+    /// deselection of a unit that is not selected are refused. Computer-side units are recorded on the map
+    /// but light nothing (false).
+    /// </summary>
+    public bool SelectUnit(bool select)
+    {
+        if ((!isSelected && !select) || !isIdle || (Target is { } t && t && !t.isIdle)) return false;
+        var map = theMap ?? HexMap.Current;
+        if (select)
+        {
+            map?.SelectWarUnit(row, column, true);
+            if (nationType == Nation.German) LoadSavedXp();
+            lastLevel = Level;
+            if (nationType == Nation.German && InputManager.Instance is { } input) input.selectedUnit = this;
+            ShowSelectionHints();
+        }
+        if (owningPlayer is AIPlayer) return false;
+        map?.HighlightHex(select ? HexMap.KindLit : HexMap.KindCleared, row, column);
+        isSelected = select;
+        SceneObject.FindChild("Interface")?.SetActive(select);
+        HighlighMovement(select, MovementLeft, row, column);
+        HighLightAttack(select, 0, row, column);
+        if (!select)
+        {
+            map?.SelectWarUnit(row, column, false);
+            AttackModifiers.Reset(false);
+        }
+        if (select)
+        {
+            selectionIcon1?.SetActive(false);
+            selectionIcon2?.SetActive(false);
+            SelectedUnitPrefab.Instance.SelectUnit(this);
+        }
+        else
+        {
+            if (!isDoneAttackingThisTurn) selectionIcon1?.SetActive(true);
+            if (movementLeft >= 1) selectionIcon2?.SetActive(true);
+            SelectedUnitPrefab.Current?.Deselect();
+        }
+        if (isSelected && (map is null || map.selectedUnit == null)) Log.Error(SelectionBugError, this);
+        return true;
+    }
 
-    public void RefreshSelect() { }
+    /// <summary>Redraws (or clears) this unit's movement and attack cells; only on the human side's turn.</summary>
+    public void ReHighLighting(bool select)
+    {
+        var map = theMap ?? HexMap.Current;
+        if (!HumanPlayer.Instance.Active || map is null) return;
+        if (select && map.WhatIsSelected(this) != 1) return;
+        HighlighMovement(select, MovementLeft, row, column);
+        HighLightAttack(select, 0, row, column);
+        if (select) SelectedUnitPrefab.Instance.SelectUnit(this);
+        else SelectedUnitPrefab.Current?.Deselect();
+    }
 
-    public void HighlighMovement(bool select, int length, int currentRow, int currentColumn) { }
-
-    public void HighLightAttack(bool select, int length, int currentRow, int currentColumn) { }
+    /// <summary>Clears and redraws both floods, except on the computer side's turn.</summary>
+    public void RefreshSelect()
+    {
+        if (AIPlayer.Instance.Active) return;
+        HighlighMovement(false, MovementLeft, row, column);
+        HighLightAttack(false, 0, row, column);
+        HighlighMovement(true, MovementLeft, row, column);
+        HighLightAttack(true, 0, row, column);
+    }
 
     /// <summary>(x, y) lies on the map and is not yet visited by the current search.</summary>
     public bool IsMoveValid(int x, int y) =>
@@ -25,16 +85,7 @@ public sealed partial class WarUnit
             for (int j = 0; j < VisitGridSize; j++) visitedHex[i, j] = 1000;
     }
 
-    public void HighlightCoverage(bool select, int length, int currentRow, int currentColumn) { }
+    private static bool InVisitGrid(int r, int c) => r >= 0 && r < VisitGridSize && c >= 0 && c < VisitGridSize;
 
-    /// <summary>Shows or hides the fire and move markers; false only when shown with no moves left.</summary>
-    public bool ShowSelectionIcon(bool select) => true;
-
-    public void GetSelectionPrefab() { }
-
-    public void ShowAttackable(bool isShowing, float enemyHP, float enemyAttack, float enemySize, UnitType eneymyUnitType, bool isEntr, float enemyDefenseMultiplier, bool brokenArrow) { }
-
-    public void ShowBombardByPlane(bool select) => icon_bombard?.SetActive(select);
-
-    public bool ShowSupplyInfo(bool select) => false;
+    private bool IsComputerNation => nationType == AIPlayer.Instance.nation;
 }

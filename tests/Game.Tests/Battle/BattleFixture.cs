@@ -16,7 +16,7 @@ public abstract class BattleTest : GameTest
     }
 
     /// <summary>Loads a scene holding the two sides and a map of the given rows (with optional extra hexmap keys).</summary>
-    protected HexMap LoadMap(string[] rows, string extra = "", string objects = "")
+    protected HexMap LoadMap(string[] rows, string extra = "", string objects = "", string scene = "battle_fixture")
     {
         // Extra hexmap keys and extra objects are written from column 0; they are indented into place here.
         static string Indent(string text, string pad) =>
@@ -34,8 +34,8 @@ public abstract class BattleTest : GameTest
             Indent(extra, "    "),
             Indent(objects, "  "),
         ]);
-        SceneCatalog.RegisterText("battle_fixture", yaml);
-        Assert.True(Host.Load("battle_fixture"));
+        SceneCatalog.RegisterText(scene, yaml);
+        Assert.True(Host.Load(scene));
         Host.Step();
         return HexMap.Current ?? throw new InvalidOperationException("no map");
     }

@@ -16,6 +16,15 @@ public sealed class HexMapExpanderTests : BattleTest
     [InlineData("rows: [\". .\"]\n    sites: [{kind: depot, row: 0, column: 1, nation: French}]", "'nation' must be one of")]
     [InlineData("rows: [\". .\"]\n    weather: rain", "unknown hexmap key 'weather'")]
     [InlineData("debug: true", "a hexmap needs 'rows'")]
+    [InlineData("rows: [\". .\"]\n    fog: [{rows: [0, 0], columns: [0, 1]}]", "a fog region needs 'name'")]
+    [InlineData("rows: [\". .\"]\n    fog: [{name: F, rows: [0, 0]}]", "needs both 'rows' and 'columns'")]
+    [InlineData("rows: [\". .\"]\n    fog: [{name: F, rows: [0, 1], columns: [0, 1]}]", "'rows' [0, 1] must run upwards inside 0 .. 0")]
+    [InlineData("rows: [\". .\"]\n    fog: [{name: F, cells: [[0, 2]]}]", "fog cell at row 0, column 2 lies outside")]
+    [InlineData("rows: [\". o\"]\n    fog: [{name: F, cells: [[0, 1]]}]", "covers no cell of the map")]
+    [InlineData("rows: [\". .\"]\n    fog: [{name: F, cells: [[0, 0]], density: 2}]", "unknown fog region key 'density'")]
+    [InlineData("rows: [\". .\"]\n    sites: [{kind: city, row: 0, column: 0, buttons: 2}]", "'buttons' is for stations and depots only")]
+    [InlineData("rows: [\". .\"]\n    sites: [{kind: station, row: 0, column: 0, reinforcements: [{cost: 5}]}]", "a reinforcement needs 'template'")]
+    [InlineData("rows: [\". .\"]\n    sites: [{kind: station, row: 0, column: 0, reinforcements: [{template: Units/German/Pz4, cost: -5}]}]", "cost -5 must not be below 0")]
     public void MistakesInTheCompactFormNameTheFileAndWhatIsWrong(string body, string message)
     {
         SceneCatalog.RegisterText("bad_map", $"objects:\n  - expand: hexmap\n    {body}\n");

@@ -40,6 +40,28 @@ public sealed class TestBattleTests : BattleTest
     }
 
     [Fact]
+    public void TakingOrelLiftsTheFogOverTheSovietHillsAndShowsTheHiddenNest()
+    {
+        Assert.True(Host.Load("test_battle"));
+        Host.Step(2);
+        var map = HexMap.Current!;
+        var nest = SceneObject.FindAll<WarUnit>(includeInactive: true).Single(u => u.Name == "Maxim");
+        Assert.True(map.IsUnderFog(3, 12));
+        Assert.True(map.IsUnderFog(1, 13));
+        Assert.False(map.IsUnderFog(3, 7));
+        Assert.False(nest.SceneObject.ActiveInHierarchy);
+
+        map.selectedUnit = map.GetWarUnitAtPos(7, 3);
+        map.players[0]!.AddCity(map.GetCityAtPos(3, 7)!);
+        Host.Step();
+        Assert.True(nest.SceneObject.ActiveInHierarchy);
+        Host.Advance(3.2f);
+        Assert.False(map.IsUnderFog(3, 12));
+        Assert.Same(nest, map.GetWarUnitAtPos(1, 13));
+        Assert.Equal(0, Log.ErrorCount);
+    }
+
+    [Fact]
     public void EveryUnitTemplateWakesIntoAUsableUnit()
     {
         var problems = new List<string>();

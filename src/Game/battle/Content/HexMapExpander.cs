@@ -18,16 +18,18 @@ namespace Hexfront.Game.Battle;
 ///   debug: false            # optional; units draw debug labels
 ///   rows:                   # one text per row, row 0 (the top) first, one letter per cell; blanks are ignored
 ///     - ". . h f"
-///   sites:                  # optional; capturable sites on cells
+///   sites:                  # optional; capturable sites on cells (keys in HexMapExpander.Sites.cs)
 ///     - {kind: city, row: 2, column: 3, nation: Russian, income: 150, name: Orel}
 ///   cells:                  # optional; per-cell extras
 ///     - {row: 1, column: 2, defense: 120, paratroop: true, wire: true}
 ///   bridges:                # optional; a bridge unit standing on a cell
 ///     - {row: 4, column: 5, template: Units/Soviet/Bridge}
+///   fog:                    # optional; fog regions, each lifted by an objective (keys in HexMapExpander.Fog.cs)
+///     - {name: FogEast, rows: [0, 5], columns: [10, 15], units: [T34]}
 /// </code>
 /// Site kinds: city, station, depot; nation: German or Russian (the holder at start); income: capture income.
 /// </summary>
-public sealed class HexMapExpander : IObjectExpander
+public sealed partial class HexMapExpander : IObjectExpander
 {
     /// <summary>Terrain letters of the rows.</summary>
     public static readonly IReadOnlyDictionary<char, HexMap.HexType> Letters = new Dictionary<char, HexMap.HexType>
@@ -50,7 +52,7 @@ public sealed class HexMapExpander : IObjectExpander
     public const string FlagName = "Flag";
     public const string WireName = "Wire";
 
-    private static readonly HashSet<string> keys = ["expand", "name", "position", "debug", "rows", "sites", "cells", "bridges"];
+    private static readonly HashSet<string> keys = ["expand", "name", "position", "debug", "rows", "sites", "cells", "bridges", "fog"];
 
     public string Name => "hexmap";
 
@@ -105,7 +107,11 @@ public sealed class HexMapExpander : IObjectExpander
         if (Get(entry, "bridges") is { } bridges)
             foreach (var b in r.List(bridges, "bridges")) AddBridge(r, b, cells, bridgeHolder);
 
-        return bridgeHolder.Children.Count > 0 ? [map, .. holders.Values, bridgeHolder] : [map, .. holders.Values];
+        var fogs = Get(entry, "fog") is { } fog ? r.List(fog, "fog").Select(f => FogRegion(r, f, terrain, origin)).ToList() : [];
+
+        List<ObjectSpec> made = [map, .. holders.Values];
+        if (bridgeHolder.Children.Count > 0) made.Add(bridgeHolder);
+        return [.. made, .. fogs];
     }
 
     private static ComponentSpec SpriteSpec(string collection, string frame, string where) =>
@@ -154,41 +160,6 @@ public sealed class HexMapExpander : IObjectExpander
 
     private static YamlNode Need(Reader r, YamlMappingNode m, string key, string what) =>
         Get(m, key) ?? throw r.Fail(m, $"{what} needs '{key}'");
-
-    private static void AddSite(Reader r, YamlNode node, ObjectSpec[,] cells, Vector3 origin, string mapName, Dictionary<string, ObjectSpec> holders)
-    {
-        var m = r.Map(node, "sites");
-        r.OnlyKeys(m, "site", "kind", "row", "column", "nation", "income", "name", "cannotSpawn");
-        var kind = r.Text(Need(r, m, "kind", "a site"), "kind");
-        if (!holders.TryGetValue(kind, out var holder)) throw r.Fail(m, $"site kind '{kind}' is not city, station or depot");
-        var (row, col) = Cell(r, m, cells, "a site");
-        var cellSpec = cells[row, col];
-        string field = kind switch { "city" => "city", "station" => "station", _ => "depot" };
-        if (cellSpec.Components[0].Fields.Any(f => f.Field == field)) throw r.Fail(m, $"row {row}, column {col} already has a {kind}");
-        string type = kind switch { "city" => nameof(City), "station" => nameof(RailStation), _ => nameof(SupplyDepot) };
-        string name = Get(m, "name") is { } nm ? r.Text(nm, "name") : $"{type}_{row}_{col}";
-        if (holder.Children.Any(c => c.Name == name)) throw r.Fail(m, $"two sites are named '{name}'");
-
-        var comp = new ComponentSpec { Type = type, Where = r.At(m) };
-        if (Get(m, "nation") is { } n) comp.Set("occupyingNation", r.Enum<WarUnit.Nation>(n, "nation"));
-        if (Get(m, "income") is { } inc)
-            comp.Set("incomeOnCapture", kind == "depot" ? (object)r.Float(inc, "income") : r.Int(inc, "income"));
-        if (Get(m, "cannotSpawn") is { } cs)
-        {
-            if (kind != "city") throw r.Fail(cs, "'cannotSpawn' is for cities only");
-            comp.Set("cannotSpawn", r.Bool(cs, "cannotSpawn"));
-        }
-        var site = new ObjectSpec { Name = name, Where = r.At(m), Position = origin + HexLayout.CellOffset(row, col) + new Vector3(0, 0, HexLayout.SiteZ) };
-        site.Components.Add(comp);
-        site.Components.Add(SpriteSpec(SiteArt.Path, kind switch { "city" => "city", "station" => "rail_station", _ => "supply_depot" }, r.At(m)));
-        // The holder's flag in the cell's upper corner.
-        var flag = new ObjectSpec { Name = FlagName, Position = new Vector3(0.075f, 0.07f, -0.05f), Where = r.At(m) };
-        flag.Components.Add(SpriteSpec(SiteArt.Path, "flag_german", r.At(m)).Set("Scale", new Vector3(0.6f, 0.6f, 1)));
-        flag.Components.Add(new ComponentSpec { Type = nameof(SiteFlag), Where = r.At(m) });
-        site.Children.Add(flag);
-        holder.Children.Add(site);
-        cellSpec.Components[0].Set(field, new RefSpec($"{holder.Name}/{name}"));
-    }
 
     private static void AddCellExtras(Reader r, YamlNode node, ObjectSpec[,] cells, string mapName)
     {

@@ -51,6 +51,14 @@ internal static class UnitParts
             return o;
         }
 
+        // The resupply price label: its child text shows the estimate.
+        var priceText = O(TitleTextName);
+        priceText.Components.Add(new ComponentSpec { Type = nameof(TextMesh), Where = where }.Set("CharacterSize", 0.05f).Set("Anchor", Anchor.MiddleCenter));
+        var price = O("SupplyCost", new Vector3(0, 0.12f, -0.3f), true, priceText);
+
+        var preview = O("AttackUI", new Vector3(0, 0.16f, -0.4f));
+        preview.Components.Add(new ComponentSpec { Type = nameof(Presentation.AttackUI), Where = where });
+
         return
         [
             tooltip,
@@ -61,10 +69,10 @@ internal static class UnitParts
             O("APCR", new Vector3(0, 0, -0.3f)),
             O("Charge", new Vector3(0, 0, -0.3f)),
             O("Bombard", new Vector3(0, 0, -0.3f)),
-            O("SupplyCost", new Vector3(0, 0.12f, -0.3f)),
+            price,
             O("UnitParamsUI", new Vector3(0, -0.1f, -0.2f), true, O("rank1"), O("rank2"), O("rank3"),
                 O("life_bar"), Digit("no1_text", -0.012f), Digit("no2_text", 0.012f)),
-            O("AttackUI", new Vector3(0, 0.16f, -0.4f)),
+            preview,
             firePoints,
             O("Entrench", new Vector3(0, -0.06f, 0.05f), false),
         ];

@@ -1,0 +1,174 @@
+using Hexfront.Game.Battle;
+
+namespace Hexfront.Game.Units;
+
+public sealed partial class WarUnit
+{
+    /// <summary>Unvisited mark of the attack search's grid.</summary>
+    public const int NotSearched = -1000;
+
+    // True while a movement or coverage flood is under way, so that only its first call clears the grid.
+    private bool flooding;
+
+    /// <summary>
+    /// The movement flood from (currentRow, currentColumn) with <paramref name="length"/> moves left: lights the
+    /// cells this unit can reach (deselecting clears every cell within the allowance). Tanks and artillery go no
+    /// farther than their fuel.
+    /// </summary>
+    public void HighlighMovement(bool select, int length, int currentRow, int currentColumn)
+    {
+        if (flooding) { FloodMovement(select, length, currentRow, currentColumn); return; }
+        // The first call clears the grid before its own test, so a fresh grid or one left by an earlier
+        // flood never stops a start whose cost is above 0 (a fuel-limited start).
+        if (currentRow == row && currentColumn == column) ClearVisits();
+        flooding = true;
+        try { FloodMovement(select, length, currentRow, currentColumn); }
+        finally { flooding = false; }
+    }
+
+    private void FloodMovement(bool select, int length, int r, int c)
+    {
+        if (length < 0 || IsComputerNation) return;
+        if (unitType is UnitType.Tank or UnitType.Artilery) length = Math.Min(length, fuel);
+        if (!InVisitGrid(r, c)) return;
+        visitedHex ??= new int[VisitGridSize, VisitGridSize];
+        int allowance = MovementLeft;
+        int spent = allowance - length;
+        if (visitedHex[r, c] < spent) return;
+        visitedHex[r, c] = spent;
+        var map = theMap ?? HexMap.Current;
+        if (map is null) return;
+        bool own = r == row && c == column;
+        if (length < allowance)
+        {
+            if (!select) map.HighlightHex(HexMap.KindCleared, r, c);
+            else if (!own && !LightReachedCell(map, r, c)) return;
+        }
+        if (length == 0) return;
+        foreach (var (dr, dc) in FloodSteps(r)) FloodMovement(select, length - 1, r + dr, c + dc);
+    }
+
+    /// <summary>Lights a cell the flood reached by its cell code; false when the flood stops there.</summary>
+    private static bool LightReachedCell(HexMap map, int r, int c)
+    {
+        switch (map.IsValidHighlightHex(r, c))
+        {
+            case 1:
+            case 6:
+                map.HighlightHex(HexMap.KindReachable, r, c);
+                return true;
+            case 3:
+                map.HighlightHex(HexMap.KindLit, r, c);
+                return false;
+            case 4:
+            case 5:
+                // Entering hills, forest or hedgehogs ends the move.
+                map.HighlightHex(HexMap.KindReachable, r, c);
+                return false;
+            case 8:
+                return map.IsInside(r, c) && map.IsBridge(r, c);
+            default:
+                return false;
+        }
+    }
+
+    // The movement flood's neighbour order: up, left, down, right, then the row's two diagonals.
+    private static readonly (int, int)[] OddFlood = [(-1, 0), (0, -1), (1, 0), (0, 1), (-1, 1), (1, 1)];
+    private static readonly (int, int)[] EvenFlood = [(-1, 0), (0, -1), (1, 0), (0, 1), (-1, -1), (1, -1)];
+    private static (int, int)[] FloodSteps(int r) => (r & 1) != 0 ? OddFlood : EvenFlood;
+
+    /// <summary>
+    /// The attack search: breadth-first by hex distance from this unit's cell, it marks the cells within its
+    /// ranges, lights the enemies it can fire at and previews the attack on them, then outlines the range.
+    /// </summary>
+    public void HighLightAttack(bool select, int length, int currentRow, int currentColumn)
+    {
+        if (IsComputerNation || isTransport || (isDoneAttackingThisTurn && select) || !InVisitGrid(currentRow, currentColumn)) return;
+        var map = theMap ?? HexMap.Current;
+        if (map is null) return;
+        pos1 = new Queue<pos>();
+        visitedHex1 = new int[map.rows, map.columns];
+        for (int i = 0; i < map.rows; i++)
+            for (int j = 0; j < map.columns; j++) visitedHex1[i, j] = NotSearched;
+        if (!map.IsInside(row, column)) return;
+        pos1.Enqueue(new pos(row, column, 0));
+        visitedHex1[row, column] = 0;
+        int farthest = Math.Max(DamageRangeTank, Math.Max(DamageRangeInfantry, DamageRangeArtilery));
+        while (pos1.Count > 0)
+        {
+            var (x, y, d) = Unpack(pos1.Dequeue());
+            if (d > farthest)
+            {
+                map.HighLightAttackBorder(select, 3, false);
+                return;
+            }
+            map.HighlightAttackHex(select, x, y, false);
+            if (!select)
+            {
+                map.HighlightHex(HexMap.KindCleared, x, y);
+                map.ShowAttackable(false, x, y, NoDistance, false);
+            }
+            else if (d >= 1) LightTarget(map, x, y, d);
+            foreach (var (dx, dy) in HexMap.NeighbourSteps(x))
+                if (IsMoveValid(x + dx, y + dy))
+                {
+                    visitedHex1[x + dx, y + dy] = d + 1;
+                    pos1.Enqueue(new pos(x + dx, y + dy, d + 1));
+                }
+        }
+    }
+
+    private static (int x, int y, int d) Unpack(pos p) => (p.x, p.y, p.length);
+
+    /// <summary>The attack search's verdict on one cell at distance <paramref name="d"/>.</summary>
+    private void LightTarget(HexMap map, int x, int y, int d)
+    {
+        int code = map.IsValidHighlightHex(x, y);
+        if (code == 3) { map.HighlightHex(HexMap.KindLit, x, y); return; }
+        if (code is not (2 or 7 or 8)) return;
+        int range = code switch { 2 => DamageRangeInfantry, 7 => DamageRangeTank, _ => DamageRangeArtilery };
+        if (range >= d && ammo > 0)
+        {
+            int los = map.GetLOS(row, column, x, y, isSPG);
+            // Artillery lobs its shells over anything in between.
+            if (los > HexMap.LosBlocked || unitType == UnitType.Artilery || isMobileArtilery)
+            {
+                int kind = AttackModifiers.isSpecialAbility ? HexMap.KindAbility
+                    : AttackModifiers.isSniperAttack ? HexMap.KindLit
+                    : los == HexMap.LosUnitBetween ? HexMap.KindAttackablePast
+                    : HexMap.KindAttackable;
+                map.HighlightHex(kind, x, y);
+                map.ShowAttackable(true, x, y, d, los == HexMap.LosUnitBetween && !isMobileArtilery);
+            }
+        }
+        if (code is 2 or 7 && ammo <= 0) map.HighlightHex(HexMap.KindLit, x, y);
+    }
+
+    /// <summary>
+    /// The anti-aircraft coverage flood: lights (kind 1) the cells within the unit's tank and infantry ranges,
+    /// never through fog. <paramref name="length"/> -100 starts it at the unit's own cell.
+    /// </summary>
+    public void HighlightCoverage(bool select, int length, int currentRow, int currentColumn)
+    {
+        if (!isAntiAerial || !this || SceneObject is null) return;
+        var map = theMap ?? HexMap.Current;
+        if (map is null) return;
+        if (length == -100)
+        {
+            currentRow = row;
+            currentColumn = column;
+            ClearVisits();
+            length = 0;
+        }
+        if (!InVisitGrid(currentRow, currentColumn) || map.IsUnderFog(currentRow, currentColumn)) return;
+        visitedHex ??= new int[VisitGridSize, VisitGridSize];
+        if (visitedHex[currentRow, currentColumn] < length) return;
+        visitedHex[currentRow, currentColumn] = length;
+        bool own = currentRow == row && currentColumn == column;
+        if (!select) map.HighlightHex(HexMap.KindCleared, currentRow, currentColumn);
+        else if (!own) map.HighlightHex(HexMap.KindLit, currentRow, currentColumn);
+        if (length >= DamageRangeTank && length >= DamageRangeInfantry) return;
+        foreach (var (dr, dc) in HexMap.NeighbourSteps(currentRow))
+            HighlightCoverage(select, length + 1, currentRow + dr, currentColumn + dc);
+    }
+}

@@ -42,7 +42,7 @@ public sealed class InputTests : BattleTest
         device = ScriptedInput.Install();
         // Away from the screen edges, which pan the view.
         device.MoveMouse(new Vector2(600, 400));
-        map = LoadMap([". . . .", ". . . .", ". . . ."], objects: Objects);
+        map = LoadMap([". . . . . . . .", ". . . . . . . .", ". . . . . . . ."], objects: Objects);
         input = InputManager.Instance!;
         pz4 = Unit("Pz4");
         rifle = Unit("Inf_Rifle");
@@ -84,6 +84,41 @@ public sealed class InputTests : BattleTest
         Assert.Same(pz4, input.selectedUnit);
         Tap(ScreenOf(rifle.Transform.Position));
         Assert.Same(rifle, input.selectedUnit);
+    }
+
+    [Fact]
+    public void TapsSelectAUnitAttackALitEnemyAndOrderAMoveEndToEnd()
+    {
+        Load();
+        Tap(ScreenOf(pz4.Transform.Position));
+        Assert.Same(pz4, map.selectedUnit);
+        Assert.True(pz4.SceneObject.FindChild("Interface")!.ActiveSelf);
+        Assert.Equal(InputManager.MoveHighlightSprite, map.hexagons[2, 1]!.sprite!.SpriteId);
+
+        int before = MoveOrders();
+        Tap(CellOnScreen(2, 1));
+        Assert.Equal(1, MoveOrders() - before);
+
+        Assert.True(map.hexagons[0, 3]!.isHighLighted);
+        Tap(ScreenOf(t34.Transform.Position));
+        Assert.False(t34.IsIdle);
+    }
+
+    [Fact]
+    public void ATapOnACellOutOfReachEndsTheSelectionWhenTheFingerLifts()
+    {
+        Load();
+        Tap(ScreenOf(pz4.Transform.Position));
+        Assert.NotEqual(InputManager.MoveHighlightSprite, map.hexagons[2, 6]!.sprite!.SpriteId);
+        device.MoveMouse(CellOnScreen(2, 6)).MouseDown();
+        Host.Step();
+        Assert.True(input.deselectUnit);
+        Assert.Same(pz4, input.selectedUnit);
+        device.MouseUp();
+        Host.Step();
+        Assert.Null(input.selectedUnit);
+        Assert.Null(map.selectedUnit);
+        Assert.False(pz4.SceneObject.FindChild("Interface")!.ActiveSelf);
     }
 
     [Fact]
@@ -154,7 +189,7 @@ public sealed class InputTests : BattleTest
     {
         Load();
         Selected(pz4);
-        var at = CellOnScreen(2, 0);
+        var at = CellOnScreen(0, 5);
         device.MoveMouse(at).MouseDown();
         Host.Step();
         Assert.True(input.deselectUnit);
@@ -168,7 +203,7 @@ public sealed class InputTests : BattleTest
     {
         Load();
         Selected(pz4);
-        var at = CellOnScreen(2, 0);
+        var at = CellOnScreen(0, 5);
         device.Drag(at, at + new Vector2(0, 120), 4);
         Host.Step(8);
         Assert.False(input.deselectUnit);

@@ -76,7 +76,7 @@ public static class AbilityArt
 
     private static void Apcr(Canvas c)
     {
-        c.With(new(36, 36), -45, 1, () =>
+        c.Turned(new(36, 36), -45, () =>
         {
             c.RoundedRect(28, 30, 10, 26, 2, Accent);
             c.Fill([new(28, 30), new(38, 30), new(33, 12)], Ink);
@@ -124,7 +124,7 @@ public static class AbilityArt
 
     private static void Grenade(Canvas c)
     {
-        c.With(new(36, 36), 30, 1, () =>
+        c.Turned(new(36, 36), 30, () =>
         {
             c.RoundedRect(31, 30, 10, 28, 3, ArtPalette.Hex("#a27a45"));
             c.RoundedRect(26, 12, 20, 20, 4, ArtPalette.Hex("#5f6b4f"));
@@ -155,7 +155,7 @@ public static class AbilityArt
 
     private static void Entrench(Canvas c)
     {
-        c.With(new(36, 36), 35, 1, () =>
+        c.Turned(new(36, 36), 35, () =>
         {
             c.RoundedRect(33, 10, 6, 30, 2, ArtPalette.Hex("#a27a45"));
             c.RoundedRect(28, 8, 16, 5, 2, ArtPalette.Hex("#a27a45"));

@@ -44,7 +44,7 @@ public static class PanelArt
     }
 
     /// <summary>An armour-piercing shell: the attack against tanks.</summary>
-    private static void Cannon(Canvas c) => c.With(new(24, 24), 45, 1, () =>
+    private static void Cannon(Canvas c) => c.Turned(new(24, 24), 45, () =>
     {
         c.RoundedRect(20, 20, 8, 16, 1.5f, ArtPalette.Hex("#d8a93b"));
         c.Fill([new(20, 20), new(28, 20), new(24, 9)], Ink);

@@ -6,7 +6,7 @@ namespace Hexfront.Game.Tests.Battle;
 
 public sealed class TurnBannerTests : BattleTest
 {
-    private const string Camera = """
+    private const string CameraObjects = """
         - name: Main Camera
           tag: MainCamera
           position: [0, 0, -100]
@@ -24,7 +24,7 @@ public sealed class TurnBannerTests : BattleTest
 
     private (HexMap map, CameraScript cs, TextMesh number) LoadBattle()
     {
-        var map = LoadMap([". . .", ". . ."], objects: Camera);
+        var map = LoadMap([". . .", ". . ."], objects: CameraObjects);
         var cs = CameraScript.Current!;
         var number = new SceneObject("turnNumber").AddComponent<TextMesh>();
         cs.endTurnNumber = number;
@@ -91,6 +91,32 @@ public sealed class TurnBannerTests : BattleTest
         Assert.Equal(0f, cs.alphaForMessage);
         Assert.Equal(0f, number.Color.A);
         Assert.Equal(0f, cs.endTurnText!.Material.GetFloat(Material.Alpha));
+    }
+
+    [Fact]
+    public void TheTestBattlesEndTurnButtonHandsOverItsNumberAndShowsTheTurn()
+    {
+        Assert.True(Host.Load("test_battle"));
+        Host.Step(2);
+        var cs = CameraScript.Current!;
+        var button = SceneObject.Find("CameraGUI/EndTurnButton")!;
+        var number = button.FindChild("turnNumber")!.GetComponent<TextMesh>()!;
+        Assert.Same(number, cs.endTurnNumber);
+        Assert.Equal("1", button.FindChild("turnBadge")!.GetComponent<TextMesh>()!.Text);
+        // Pinned to the bottom-right corner of the interface camera's view.
+        var corner = Camera.Find("CameraGUI")!.ScreenToWorldPoint(new System.Numerics.Vector3(Screen.Width, 0, 0));
+        Assert.Equal(corner.X, button.Transform.Position.X, 3);
+        Assert.Equal(corner.Y, button.Transform.Position.Y, 3);
+
+        // A second later the banner's number rides on the main camera beside the flag.
+        Host.Advance(1.1f);
+        Assert.Same(Camera.Main!.SceneObject, number.SceneObject.Parent);
+        HexMap.Current!.EndTurn("");
+        Host.Advance(0.5f);
+        Assert.Equal(2, cs.turnsCounter);
+        Assert.Equal("2", number.Text);
+        Assert.Equal("2", button.FindChild("turnBadge")!.GetComponent<TextMesh>()!.Text);
+        Assert.Equal(0, Log.ErrorCount);
     }
 
     [Fact]

@@ -116,6 +116,16 @@ public sealed class TurnBannerTests : BattleTest
         Assert.Equal(2, cs.turnsCounter);
         Assert.Equal("2", number.Text);
         Assert.Equal("2", button.FindChild("turnBadge")!.GetComponent<TextMesh>()!.Text);
+
+        // Escape pauses through the scene's pause object, which hides the button until play resumes.
+        var keys = ScriptedInput.Install();
+        keys.Tap(KeyCode.Escape);
+        Host.Step();
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.False(button.ActiveSelf);
+        keys.Tap(KeyCode.Escape);
+        Host.Step();
+        Assert.True(button.ActiveSelf);
         Assert.Equal(0, Log.ErrorCount);
     }
 

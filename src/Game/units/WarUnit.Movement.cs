@@ -237,7 +237,7 @@ public sealed partial class WarUnit
         theMap.HighlightHex(3, row, column);
         var step = theMap.MoveFromTarget(row, column, Target.row, Target.column);
         int nr = row + (int)step.X, nc = column + (int)step.Y;
-        bool canGo = step != Vector2.Zero && theMap.IsValidHighlightHex(nr, nc) is 1 or 4 or 5 or 6;
+        bool canGo = step != Vector2.Zero && HexMap.IsPassableCode(theMap.IsValidHighlightHex(nr, nc));
         if (!canGo)
         {
             IsIdle = true;

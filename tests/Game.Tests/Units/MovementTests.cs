@@ -261,4 +261,80 @@ public sealed class MovementTests : GameTest
         Physics(steps);
         Assert.Equal(expected, u.unitSizeAuxAnimation, 3);
     }
+
+    /// <summary>A German infantry unit at (0, 2) suppressed by a Russian tank at (0, 1) that is the selected attacker.</summary>
+    private (MapFixture f, WarUnit unit, WarUnit attacker) Suppressed(string terrain, bool withTarget = true)
+    {
+        var f = new MapFixture(terrain);
+        var unit = Mover(f, Kind.Infantry, 0, 2);
+        var attacker = Mover(f, Kind.Tank, 0, 1, nation: Nation.Russian);
+        f.Start(Host);
+        f.Map.selectedUnit = attacker;
+        if (withTarget) unit.Target = attacker;
+        return (f, unit, attacker);
+    }
+
+    private int FallBack(WarUnit unit)
+    {
+        unit.StartSuppressedFallback();
+        Assert.False(unit.IsIdle);
+        Host.Advance(WarUnit.FallbackDelay);
+        return StepsUntilIdle(unit);
+    }
+
+    [Fact]
+    public void A_suppressed_unit_falls_back_away_from_its_attacker_and_flattens_wire_there()
+    {
+        var (f, unit, _) = Suppressed("..w.");
+        int steps = FallBack(unit);
+        Assert.InRange(steps, 30, 36);   // a fixed share of the offset per step, about 33 steps whatever the distance
+        Assert.Equal((0, 3), (unit.row, unit.column));
+        Assert.Same(unit, f.Map.units[0, 3]);
+        Assert.Null(f.Map.units[0, 2]);
+        Assert.Equal(unit.StandingPoint(0, 3), unit.Transform.Position);
+        Assert.False(f.Map.hexagons[0, 3]!.isBarbedWire);
+        Assert.Contains(SceneObject.FindAll<Hexfront.Game.Presentation.FloatingText>(), t => t.message == "Supressed");
+        Assert.Equal(4, unit.movementLeft);   // it had not moved yet this turn
+        Assert.Equal(0, f.Map.hexagons[0, 1]!.germansNearHex);   // it no longer stands next to the attacker
+        Assert.Equal(1, f.Map.hexagons[0, 2]!.germansNearHex);
+    }
+
+    [Fact]
+    public void After_a_completed_move_a_fall_back_costs_a_move()
+    {
+        var (f, unit, attacker) = Suppressed(".....");
+        f.Map.selectedUnit = unit;
+        Assert.True(unit.MoveTo(0, 3, true));
+        StepsUntilIdle(unit);
+        unit.movementLeft = 2;
+        f.Map.selectedUnit = attacker;
+        FallBack(unit);
+        Assert.Equal((0, 4), (unit.row, unit.column));
+        Assert.Equal(1, unit.movementLeft);
+    }
+
+    [Theory]
+    [InlineData("..#", true)]    // the only step away is blocked
+    [InlineData("...", true)]    // the map ends behind it
+    [InlineData("....", false)]  // nobody to fall back from
+    public void A_unit_that_cannot_fall_back_stays_and_becomes_idle(string terrain, bool withTarget)
+    {
+        var (f, unit, _) = Suppressed(terrain, withTarget);
+        int steps = FallBack(unit);
+        Assert.Equal(0, steps);
+        Assert.Equal((0, 2), (unit.row, unit.column));
+        Assert.Same(unit, f.Map.units[0, 2]);
+        Assert.False(unit.isSpecialMove);
+        Assert.Equal(withTarget ? 0 : 1, Log.Recent.Count(l => l.Text == "NOOO TARGET TO RETREAT!"));
+    }
+
+    [Fact]
+    public void A_destroyed_unit_never_falls_back()
+    {
+        var (f, unit, _) = Suppressed("....");
+        unit.StartSuppressedFallback();
+        SceneObject.Destroy(unit.SceneObject);
+        Host.Advance(0.5f);
+        Assert.Null(f.Map.units[0, 3]);
+    }
 }

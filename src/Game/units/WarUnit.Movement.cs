@@ -20,7 +20,6 @@ public sealed partial class WarUnit
     public const string FallbackTimer = nameof(SuppressedFallback);
     public const string TankMoveSound = "tank_move2";
     public const string InfantryMoveSound = "march";
-    public const string SpentMoveMarker = "select_move_b";
     public const string SuppressedHint = "bubbleInfo_suppressed";
 
     // Moving frames by facing sector; the German set stays in 12..23, the Russian one wraps over all 24 frames.
@@ -62,7 +61,7 @@ public sealed partial class WarUnit
         StartNextStep();
         if (isNormalMovement)
         {
-            SetMarkerSprite(selectionIcon2, SpentMoveMarker);
+            SetMarkerSprite(selectionIcon2, MoveSpentFrame);
             SoundManager.Instance.PlaySoundContinously(MoveSound, SceneObject, true);
             DisableAbilitiesForMove();
         }
@@ -206,7 +205,10 @@ public sealed partial class WarUnit
     private void SetFacingFrame()
     {
         int k = FacingSector(moveDir);
-        if (k >= 0) sprite?.SetSprite(FacingFrame(k).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (k < 0 || sprite?.Collection is not { } frames) return;
+        string name = FacingFrame(k).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // A collection without moving frames keeps its current one rather than warning every step.
+        if (frames.GetSpriteIdByName(name) >= 0) sprite.SetSprite(name);
     }
 
     /// <summary>A loss counts down on the strength display; a gain shows at once.</summary>

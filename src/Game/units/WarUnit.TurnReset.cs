@@ -6,16 +6,14 @@ namespace Hexfront.Game.Units;
 
 public sealed partial class WarUnit
 {
-    public const string ReadyFireMarker = "select_fire_a";
-    public const string ReadyMoveMarker = "select_move_a";
     public const string BossTankName = "Kv1Boss";
     public const string LevelUpHint = "bubbleInfo_levelup";
 
     /// <summary>Starts the unit's new turn.</summary>
     public void ResetTurn()
     {
-        ShowMarker(selectionIcon1, ReadyFireMarker);
-        ShowMarker(selectionIcon2, ReadyMoveMarker);
+        ShowMarker(selectionIcon1, FireReadyFrame);
+        ShowMarker(selectionIcon2, MoveReadyFrame);
         combatState?.EndTurn();
         AttackModifiers.Reset(true);
         interfaceUnit?.SetAbility(1, true);

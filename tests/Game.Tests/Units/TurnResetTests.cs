@@ -78,18 +78,21 @@ public sealed class TurnResetTests : UnitOnMapTest
     }
 
     [Fact]
-    public void The_markers_come_back_ready_at_the_reset()
+    public void A_move_spends_the_move_marker_and_the_reset_readies_it()
     {
         var map = LoadMap([". . ."]);
         var u = Place("Grenadiers", Nation.German, Kind.Infantry, 0, 0);
-        Assert.NotNull(u.selectionIcon2);
-        u.selectionIcon1?.SetActive(false);
-        u.selectionIcon2!.SetActive(false);
+        var marker = u.selectionIcon2!.GetComponent<Sprite>()!;
+        map.selectedUnit = u;
+        map.MoveTo(0, 1, true);
+        Assert.Equal(WarUnit.MoveSpentFrame, marker.CurrentSpriteName);
+        for (int n = 0; n < 500 && !u.IsIdle; n++) Host.Step();
+        Assert.True(u.IsIdle);
+        u.selectionIcon2.SetActive(false);
         u.ResetTurn();
         Assert.True(u.selectionIcon2.ActiveSelf);
-        Assert.Equal(WarUnit.ReadyMoveMarker, u.selectionIcon2.GetComponent<Sprite>()?.CurrentSpriteName);
-        if (u.selectionIcon1 is { } fire) Assert.Equal(WarUnit.ReadyFireMarker, fire.GetComponent<Sprite>()?.CurrentSpriteName);
-        Assert.NotNull(map);
+        Assert.Equal(WarUnit.MoveReadyFrame, marker.CurrentSpriteName);
+        Assert.Equal(WarUnit.FireReadyFrame, u.selectionIcon1!.GetComponent<Sprite>()!.CurrentSpriteName);
     }
 
     // Promotion: rank badges are found by their sprites, so the placed units get plain ones.

@@ -294,7 +294,8 @@ public class SidesAndTurnsTests : GameTest
         f.Map.selectedUnit = german;
         f.Map.MoveTo(1, 1, true);
         Assert.Contains(Log.Recent, l => l.Text == "Useless move :<");
-        f.Map.MoveTo(2, 2, true);   // the unit refuses until it can walk
+        german.movementLeft = WarUnit.CannotMoveAgain;
+        f.Map.MoveTo(2, 2, true);   // the unit has no moves left and refuses
         Assert.Same(german, f.Map.units[1, 1]);
         Assert.Null(f.Map.units[2, 2]);
     }

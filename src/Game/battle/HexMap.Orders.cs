@@ -67,8 +67,8 @@ public sealed partial class HexMap
         NotifyMovedUnit(lastx, lasty, false, unit.nationType);
     }
 
-    /// <summary>The cell a computer unit's shortened path ends on; its unit AI names it once it exists.</summary>
-    private static (int x, int y) ComputerDestination(WarUnit unit, int x, int y) => (x, y);
+    /// <summary>The cell a computer unit's move ends on: its path is cut to its moves left.</summary>
+    private static (int x, int y) ComputerDestination(WarUnit unit, int x, int y) => unit.PathEnd();
 
     /// <summary>The one-step undo keeps the last move; it joins with the undo button.</summary>
     private static void RecordMoveForUndo(WarUnit unit, int lastx, int lasty) { }

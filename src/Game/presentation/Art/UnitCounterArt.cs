@@ -35,7 +35,7 @@ public static partial class UnitCounterArt
         float step = figure == CounterFigure.Bridge ? 0 : 30f;
         var frames = Enumerable.Range(0, 12).Select(k => (Name: k.ToString(System.Globalization.CultureInfo.InvariantCulture), Degrees: k * step, Look: Look.Normal)).ToList();
         if (HasMovingFrames(figure))
-            frames.AddRange(Enumerable.Range(0, 12).Select(k => ((12 + k).ToString(System.Globalization.CultureInfo.InvariantCulture), k * 30f, Look.Moving)));
+            frames.AddRange(Enumerable.Range(0, 12).Select(k => ((12 + k).ToString(System.Globalization.CultureInfo.InvariantCulture), MovingFacing(german, k) * 30f, Look.Moving)));
         frames.Add(("dead", -25f, Look.Wreck));
         frames.Add(("icon", 0f, Look.Icon));
         if (german) frames.Add(("cammo", 60f, Look.Camouflaged));
@@ -45,6 +45,12 @@ public static partial class UnitCounterArt
         for (int i = 0; i < frames.Count; i++) b.Add(frames[i].Name, pictures[i], size);
         return b.Build();
     }
+
+    /// <summary>
+    /// The facing drawn on moving frame 12 + k. The units' moving-frame tables are rotated against the standing
+    /// frames, by one step for German counters and by seven for Soviet ones, so the pictures follow them.
+    /// </summary>
+    public static int MovingFacing(bool german, int k) => german ? (k + 1) % 12 : (k + 5) % 12;
 
     private enum Look { Normal, Wreck, Icon, Camouflaged, Moving }
 

@@ -74,7 +74,8 @@ public sealed class InputTests : BattleTest
 
     private void LightForMove(int row, int column) => map.hexagons[row, column]!.sprite!.SetSprite(InputManager.MoveHighlightSprite);
 
-    private static int MoveOrders() => Log.Recent.Count(l => l.Text.Contains("NOPE!!!", StringComparison.Ordinal));
+    // A move order shows the unit on its destination in the occupancy grid at once.
+    private bool Ordered(WarUnit unit, int row, int column) => map.units[row, column] == unit;
 
     [Fact]
     public void ATouchOnAnOwnUnitSelectsItAndAnotherOwnUnitTakesOver()
@@ -94,14 +95,17 @@ public sealed class InputTests : BattleTest
         Assert.Same(pz4, map.selectedUnit);
         Assert.True(pz4.SceneObject.FindChild("Interface")!.ActiveSelf);
         Assert.Equal(InputManager.MoveHighlightSprite, map.hexagons[2, 1]!.sprite!.SpriteId);
-
-        int before = MoveOrders();
-        Tap(CellOnScreen(2, 1));
-        Assert.Equal(1, MoveOrders() - before);
-
         Assert.True(map.hexagons[0, 3]!.isHighLighted);
         Tap(ScreenOf(t34.Transform.Position));
         Assert.False(t34.IsIdle);
+
+        Host.Advance(3f);
+        Tap(ScreenOf(rifle.Transform.Position));
+        Assert.Same(rifle, map.selectedUnit);
+        var target = Enumerable.Range(0, 3).SelectMany(r => Enumerable.Range(0, 4).Select(c => (r, c)))
+            .First(rc => map.hexagons[rc.r, rc.c]!.isHighLighted && map.units[rc.r, rc.c] is null);
+        Tap(CellOnScreen(target.r, target.c));
+        Assert.True(Ordered(rifle, target.r, target.c));
     }
 
     [Fact]
@@ -165,7 +169,7 @@ public sealed class InputTests : BattleTest
         LightForMove(2, 2);
         var at = CellOnScreen(row, column);
         var cameraBefore = Camera.Main!.Transform.Position;
-        int before = MoveOrders();
+        Assert.False(Ordered(pz4, row, column));
         // 1 pixel is 1/640 world unit on this screen: 30 pixels stay a tap, 100 pixels pan.
         switch (how)
         {
@@ -178,7 +182,7 @@ public sealed class InputTests : BattleTest
             case "long drag": device.Drag(at, at + new Vector2(100, 0), 3); break;
         }
         Host.Step(8);
-        Assert.Equal(moves ? 1 : 0, MoveOrders() - before);
+        Assert.Equal(moves, Ordered(pz4, row, column));
         bool panned = Camera.Main.Transform.Position != cameraBefore;
         Assert.Equal(how == "long drag", panned);
         Assert.False(input.deselectUnit);
@@ -195,7 +199,7 @@ public sealed class InputTests : BattleTest
         Assert.True(input.deselectUnit);
         device.MouseUp();
         Host.Step();
-        Assert.Equal(0, MoveOrders());
+        Assert.False(Ordered(pz4, 0, 5));
     }
 
     [Fact]

@@ -207,7 +207,8 @@ public sealed class TurnResetTests : UnitOnMapTest
     {
         LoadMap([". ."]);
         var u = Veteran("Vet", 50);
-        var button = u.SceneObject.FindChild("Interface/Ability2")!.AddComponent<InterfaceItem>();
+        var slot = u.SceneObject.FindChild("Interface/Ability2")!;
+        var button = slot.GetComponent<InterfaceItem>() ?? slot.AddComponent<InterfaceItem>();
         button.Enabled = false;
         int effects = PromotionEffects();
         Settings.SetFloat("Vet" + PlayerProfile.XpSuffix, 120);

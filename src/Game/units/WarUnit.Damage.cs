@@ -11,8 +11,8 @@ public sealed partial class WarUnit
     /// <summary>Debug switch: 1 makes every hit on a Russian unit lethal.</summary>
     public const string OneShotKey = "ONESHOT";
     public const string DeflectedHitKey = "deflectedHit";
-    public const string DeflectHintKey = "bubbleInfo_deflect";
-    public const string LostUnitHintKey = "bubbleInfo_additionalUnits";
+    public static readonly string DeflectHintKey = HintFlagKey("deflect");
+    public static readonly string LostUnitHintKey = HintFlagKey("additionalUnits");
     /// <summary>Wraps combat-log lines that are bad news for the player.</summary>
     public const string BadNewsColour = "<color=#960000ff>";
     public const string ColourEnd = "</color>";
@@ -103,7 +103,7 @@ public sealed partial class WarUnit
         {
             if (Rng.Range(0, 100) >= deflectAgainstTank) return false;
             Settings.SetInt(key, 1);
-            ShowHintOnce(DeflectHintKey, TextManager.GetText(DeflectHintKey), TextManager.GetText(DeflectHintKey + "_Title"));
+            ShowHintOnce(DeflectHintKey, Transform.Position, TextManager.GetText(DeflectHintKey), TextManager.GetText(DeflectHintKey + "_Title"));
             Deflected();
             return true;
         }
@@ -167,13 +167,6 @@ public sealed partial class WarUnit
     }
 
     private static void Report(string line) => Presentation.Console.Instance.AddEvent(line);
-
-    private void ShowHintOnce(string key, string message, string title)
-    {
-        if (Settings.GetInt(key) != 0 || BubbleInfo.Instance is not { } bubble) return;
-        Settings.SetInt(key, 1);
-        bubble.ShowText(message, Transform.Position, title);
-    }
 
     /// <summary>Makes <see cref="unitSizeAux"/> the current strength, or starts the death.</summary>
     public void ApplyDamageResult()
@@ -261,7 +254,7 @@ public sealed partial class WarUnit
     {
         Map?.NotifyMovedUnit(row, column, false, nationType);
         if (nationType == Nation.Russian) isDying = true;
-        else ShowHintOnce(LostUnitHintKey, TextManager.GetText(LostUnitHintKey), "AdditionalUnits");
+        else ShowHintOnce(LostUnitHintKey, Transform.Position, TextManager.GetText(LostUnitHintKey), "AdditionalUnits");
         // The documents window of the officer's car would take over its removal; until it exists the car goes like any unit.
         Destroy(SceneObject);
     }

@@ -24,7 +24,8 @@ public sealed partial class HexMap
             return;
         }
         pulse?.Stop();
-        cell.Transform.LocalScale = System.Numerics.Vector3.One;
+        // Written only when it differs: moving a cell's transform makes the next ray cast re-index the colliders.
+        if (cell.Transform.LocalScale != System.Numerics.Vector3.One) cell.Transform.LocalScale = System.Numerics.Vector3.One;
     }
 
     /// <summary>Marks cell (x, y) as reached by the current attack search; cells off the map are ignored.</summary>

@@ -7,45 +7,43 @@ public sealed partial class WarUnit
     /// <summary>Unvisited mark of the attack search's grid.</summary>
     public const int NotSearched = -1000;
 
-    // True while a movement or coverage flood is under way, so that only its first call clears the grid.
-    private bool flooding;
-
     /// <summary>
     /// The movement flood from (currentRow, currentColumn) with <paramref name="length"/> moves left: lights the
     /// cells this unit can reach (deselecting clears every cell within the allowance). Tanks and artillery go no
-    /// farther than their fuel.
+    /// farther than their fuel. <see cref="visitedHex"/> ends up with the cheapest cost found for each cell.
     /// </summary>
     public void HighlighMovement(bool select, int length, int currentRow, int currentColumn)
     {
-        if (flooding) { FloodMovement(select, length, currentRow, currentColumn); return; }
-        // The first call clears the grid before its own test, so a fresh grid or one left by an earlier
-        // flood never stops a start whose cost is above 0 (a fuel-limited start).
-        if (currentRow == row && currentColumn == column) ClearVisits();
-        flooding = true;
-        try { FloodMovement(select, length, currentRow, currentColumn); }
-        finally { flooding = false; }
-    }
-
-    private void FloodMovement(bool select, int length, int r, int c)
-    {
-        if (length < 0 || IsComputerNation) return;
-        if (unitType is UnitType.Tank or UnitType.Artilery) length = Math.Min(length, fuel);
-        if (!InVisitGrid(r, c)) return;
-        visitedHex ??= new int[VisitGridSize, VisitGridSize];
-        int allowance = MovementLeft;
-        int spent = allowance - length;
-        if (visitedHex[r, c] < spent) return;
-        visitedHex[r, c] = spent;
+        if (IsComputerNation) return;
         var map = theMap ?? HexMap.Current;
         if (map is null) return;
-        bool own = r == row && c == column;
-        if (length < allowance)
+        // The grid is cleared before the start's own test, so a fresh grid or one left by an earlier flood never
+        // stops a start whose cost is above 0 (a fuel-limited start).
+        if (currentRow == row && currentColumn == column) ClearVisits();
+        visitedHex ??= new int[VisitGridSize, VisitGridSize];
+        // Breadth first: every cell is settled once, at its cheapest cost, and lit as a walk of every route would
+        // light it; that walk's revisits grow with the number of equal routes, which explodes with the allowance.
+        var open = new Queue<(int r, int c, int length)>();
+        open.Enqueue((currentRow, currentColumn, length));
+        int allowance = MovementLeft;
+        while (open.Count > 0)
         {
-            if (!select) map.HighlightHex(HexMap.KindCleared, r, c);
-            else if (!own && !LightReachedCell(map, r, c)) return;
+            var (r, c, left) = open.Dequeue();
+            if (left < 0) continue;
+            if (unitType is UnitType.Tank or UnitType.Artilery) left = Math.Min(left, fuel);
+            if (!InVisitGrid(r, c)) continue;
+            int spent = allowance - left;
+            if (visitedHex[r, c] <= spent) continue;
+            visitedHex[r, c] = spent;
+            bool own = r == row && c == column;
+            if (left < allowance)
+            {
+                if (!select) map.HighlightHex(HexMap.KindCleared, r, c);
+                else if (!own && !LightReachedCell(map, r, c)) continue;
+            }
+            if (left == 0) continue;
+            foreach (var (dr, dc) in FloodSteps(r)) open.Enqueue((r + dr, c + dc, left - 1));
         }
-        if (length == 0) return;
-        foreach (var (dr, dc) in FloodSteps(r)) FloodMovement(select, length - 1, r + dr, c + dc);
     }
 
     /// <summary>Lights a cell the flood reached by its cell code; false when the flood stops there.</summary>

@@ -69,6 +69,21 @@ public sealed class SelectionTests : UnitOnMapTest
         Assert.False(map.hexagons[0, 0]!.isHighLighted);
     }
 
+    [Fact]
+    public void The_flood_records_the_cheapest_cost_of_every_cell_within_the_allowance()
+    {
+        var map = LoadMap(Enumerable.Repeat(". . . . . . . . . .", 10).ToArray());
+        var mover = Place("Mover", Nation.German, Kind.Infantry, 5, 4, u => { u.movementLeft = 4; u.isDoneAttackingThisTurn = true; });
+        mover.SelectUnit(true);
+        for (int r = 0; r < 10; r++)
+            for (int c = 0; c < 10; c++)
+            {
+                int d = map.ManhattanDistance(5, 4, r, c);
+                Assert.Equal(d <= 4 ? d : 1000, mover.visitedHex![r, c]);
+                Assert.Equal(d <= 4, map.hexagons[r, c]!.isHighLighted);
+            }
+    }
+
     /// <summary>A German tank at cell 0 that may not move: infantry range 1, tank and artillery range 2.</summary>
     private WarUnit Shooter(Action<WarUnit>? setup = null) => Place("Shooter", Nation.German, Kind.Tank, 0, 0, u =>
     {

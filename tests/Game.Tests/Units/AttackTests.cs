@@ -323,4 +323,28 @@ public sealed class AttackTests : BattleTest
         var d = new Vector3(x, y, 0);
         Assert.Equal(frame, WarUnit.FacingTowards(d));
     }
+
+    public static TheoryData<Kind, Action<WarUnit>, string> FiringSounds => new()
+    {
+        { Kind.Infantry, u => u.AttackModifiers.isSniperAttack = true, "Sounds/sniper" },
+        { Kind.Infantry, u => u.AttackModifiers.isATGrenadeAttack = true, "Sounds/at_grenade" },
+        { Kind.Tank, u => u.AttackModifiers.isIncendiaryAttack = true, "Sounds/molotov" },
+        { Kind.Tank, u => u.shootingSound = "die_explosion", "Sounds/die_explosion" },
+        { Kind.Infantry, _ => { }, "Sounds/machine_gun" },
+        { Kind.Tank, _ => { }, "Sounds/grenade_explosion" },
+        { Kind.Artilery, u => u.AttackModifiers.isSuppressiveAttack = true, "Sounds/grenade_explosion,Sounds/suppression_fire" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FiringSounds))]
+    public void Firing_plays_the_sound_of_the_modifier_the_unit_or_its_kind(Kind kind, Action<WarUnit> setup, string clips)
+    {
+        var f = new MapFixture("...");
+        var unit = f.Unit("Gun", Nation.German, kind, 0, 1);
+        f.Start(Host);
+        setup(unit);
+        unit.ShowEffect("fire");
+        Assert.Equal(clips, string.Join(",", SceneObject.FindAll<ClipPlayer>().Select(p => p.clip).Order(StringComparer.Ordinal)));
+        Assert.Equal(0, unit.ShowEffect("smoke"));
+    }
 }

@@ -300,4 +300,22 @@ public sealed class DamageTests : BattleTest
         russian.RecieveDamage(1.5f * PerMan, true);
         Assert.Null(russian.SceneObject.FindChild("SmokeHurt"));
     }
+
+    [Fact]
+    public void Statistics_count_damage_up_to_the_strength_held_and_deaths_but_not_surrenders()
+    {
+        var stats = new SceneObject("Objectives").AddComponent<Campaign.ObjectivesManager>();
+        Duel(out var german, out var russian);
+        Settings.SetInt(WarUnit.GodKey, 1);
+        german.RecieveDamage(5000, true);
+        Assert.Equal(0, stats.damageReceived);
+        russian.RecieveDamage(300.9f, true);
+        Assert.Equal(300, stats.damageDealt);
+        russian.RecieveDamage(100000, true);
+        Assert.Equal(300 + 1500, stats.damageDealt);
+        Assert.Equal(1, stats.unitsKilled);
+        german.NotifyUnitNear(6, Nation.Russian);
+        Assert.True(german.isDying);
+        Assert.Equal(0, stats.unitsDied);
+    }
 }

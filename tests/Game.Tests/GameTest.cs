@@ -11,6 +11,8 @@ public abstract class GameTest : IDisposable
     {
         GameBoot.Configure(logToFile: false);
         Host = new HeadlessHost();
+        // Tests of screen fitting change the size; every test starts at the headless window size.
+        Screen.SetSize(1200, 800);
         settingsFolder = Path.Combine(Path.GetTempPath(), "hexfront-game-tests-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(settingsFolder);
         Settings.Store = new SettingsStore(Path.Combine(settingsFolder, "settings.json"));

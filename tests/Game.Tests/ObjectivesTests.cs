@@ -91,9 +91,12 @@ public class ObjectivesTests : GameTest
         var m = Manager();
         var banner = new SceneObject("VictoryDecisive");
         banner.SetParent(m.SceneObject, keepWorld: false);
+        var label = new SceneObject("text").AddComponent<TextMesh>();
+        label.SceneObject.SetParent(banner, keepWorld: false);
         banner.SetActive(false);
         m.ShowMessage("Hold the bridge", 0.03f);
         Assert.True(banner.ActiveSelf);
+        Assert.Equal(("Hold the bridge", 0.03f), (label.Text, label.CharacterSize));
         Assert.Equal(0.1f, banner.Transform.LocalScale.X, 3);
         Host.Advance(0.6f);
         Assert.Equal(1f, banner.Transform.LocalScale.X, 3);

@@ -56,7 +56,7 @@ internal static class FieldBinder
                 var f = Floats(node, 3, 4);
                 return new Color(f[0], f[1], f[2], f.Length > 3 ? f[3] : 1f);
             }
-            if (typeof(EngineObject).IsAssignableFrom(type) || (typeof(IAsset).IsAssignableFrom(type)))
+            if (typeof(EngineObject).IsAssignableFrom(type) || type == typeof(Transform) || typeof(IAsset).IsAssignableFrom(type))
                 return Reference(type, ReadRef(node, type, where), ctx, where, field);
             if (type.IsArray)
             {

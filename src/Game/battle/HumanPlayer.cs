@@ -65,8 +65,8 @@ public partial class HumanPlayer : Player
     public override void AddSupply(string suppName, SupplyType suppType, float suppCost) =>
         supplies.Add(new Supplies(suppName, suppType, suppCost));
 
-    /// <summary>Shows the human side's turn banner once the battle camera exists.</summary>
-    public override void IsNowActive() { }
+    /// <summary>Shows the human side's turn banner; the camera drops the one of the battle's first turn.</summary>
+    public override void IsNowActive() => CameraScript.Instance.ShowPlayerTurn(0);
 
     /// <summary>What lighting supply entry <paramref name="supply"/> would do; none for an index outside the list.</summary>
     public enum SupplyTargets { None, UnitsTakingSupply, FighterTargets, ParatroopCells, DeploymentCells }

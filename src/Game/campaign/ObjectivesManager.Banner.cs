@@ -34,6 +34,11 @@ public sealed partial class ObjectivesManager
         {
             banner.Transform.LocalScale = Vector3.One;
             banner.SetActive(true);
+            if (banner.FindChild("text")?.GetComponent<TextMesh>() is { } label)
+            {
+                label.CharacterSize = bannerCharSize;
+                label.Text = bannerText;
+            }
             Tween.ScaleFrom(banner, new TweenArgs { Scale = new Vector3(0.1f), Time = 0.5f, Easing = Ease.OutBack });
             Tween.ScaleTo(banner, new TweenArgs { Scale = new Vector3(0.1f), Time = 0.5f, Delay = 3f, Easing = Ease.InBack });
         }

@@ -23,7 +23,9 @@ public sealed partial class ObjectivesManager : Component
     [NotStored] public int unitsKilled;
     /// <summary>Human units lost.</summary>
     [NotStored] public int unitsDied;
+    /// <summary>Strength taken from computer units, in whole points.</summary>
     [NotStored] public int damageDealt;
+    /// <summary>Strength taken from human units, in whole points.</summary>
     [NotStored] public int damageReceived;
     /// <summary>Money spent through the supply bar.</summary>
     [NotStored] public int reinforcementsUsed;
@@ -149,11 +151,5 @@ public sealed partial class ObjectivesManager : Component
         var gustav = SceneObject.Find("Gustav");
         yield return new WaitSeconds(0.5f);
         if (gustav?.GetComponent<Presentation.GustavScript>() is { } gun) gun.canStart = true;
-    }
-
-    /// <summary>The victory sequence, run as a routine on the map. Grading and the panel join it with the victory screen.</summary>
-    public IEnumerator Win()
-    {
-        yield break;
     }
 }

@@ -38,6 +38,7 @@ public class AIPlayer : Player
     {
         usedSupplyThisTurn = false;
         unitsIndex = 0;
+        CameraScript.Instance.ShowPlayerTurn(1);
         ProcessUnit();
     }
 

@@ -16,7 +16,11 @@ public static class GameArt
         Resources.RegisterProvider(TerrainArt.HighlightPath, Persist(TerrainArt.BuildHighlights));
         Resources.RegisterProvider(EffectArt.ExplosionPath, Persist(EffectArt.BuildExplosion));
         Resources.RegisterProvider(InterfaceArt.Path, Persist(InterfaceArt.Build));
+        Resources.RegisterProvider(VictoryArt.Path, Persist(VictoryArt.Build));
         Resources.RegisterProvider(MarkerArt.Path, Persist(MarkerArt.Build));
+        Resources.RegisterProvider(AbilityArt.Path, Persist(AbilityArt.Build));
+        Resources.RegisterProvider(PanelArt.Path, Persist(PanelArt.Build));
+        Resources.RegisterProvider(PanelArt.FlagsPath, Persist(PanelArt.BuildFlags));
         Resources.RegisterProvider(SiteArt.Path, Persist(SiteArt.Build));
         Resources.RegisterProvider(FogArt.Path, Persist(FogArt.Build));
         Resources.RegisterProvider(CombatLogArt.BackgroundPath, Persist(CombatLogArt.BuildBackground));

@@ -24,8 +24,7 @@ internal static class UnitParts
         titleText.Components.Add(TitleText(title, where));
         var tooltip = O(TooltipName, new Vector3(0, 0.22f, -2), false, O(TitleName, null, true, titleText));
 
-        var panel = O("Interface", new Vector3(0, -0.3f, -2), false, O("Ability1"), O("Ability2"), O("fuel"));
-        panel.Components.Add(new ComponentSpec { Type = nameof(UnitInterface), Where = where });
+        var panel = UnitPanelParts.Build(where);
 
         var firePoints = O("FirePoints");
         for (int k = 0; k < 12; k++)

@@ -347,4 +347,32 @@ public sealed class AttackTests : BattleTest
         Assert.Equal(clips, string.Join(",", SceneObject.FindAll<ClipPlayer>().Select(p => p.clip).Order(StringComparer.Ordinal)));
         Assert.Equal(0, unit.ShowEffect("smoke"));
     }
+
+    [Fact]
+    public void An_ambusher_fires_with_its_close_range_damage_and_is_seen_afterwards()
+    {
+        var f = Duel(out var german, out var russian, russianColumn: 3, germanSetup: u =>
+        {
+            u.infantryDamage = [80, 20];
+            u.tankDamage = [80, 20];
+        });
+        german.isCamouflaged = true;
+        Order(f, german, russian);
+        Host.Advance(3);
+        Assert.Equal(80, german.calculatedDamage);
+        Assert.False(german.isCamouflaged);
+    }
+
+    [Fact]
+    public void An_incendiary_shot_burns_for_two_and_a_half_seconds_before_the_return_fire()
+    {
+        var f = Duel(out var german, out var russian);
+        german.AttackModifiers.isIncendiaryAttack = true;
+        Order(f, german, russian);
+        Host.Advance(2.4f);
+        Assert.True(russian.unitSizeAux < 10);
+        Assert.Equal(10, german.unitSizeAux);
+        Host.Advance(2);
+        Assert.True(german.unitSizeAux < 10);
+    }
 }

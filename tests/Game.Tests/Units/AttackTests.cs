@@ -33,6 +33,14 @@ public sealed class AttackTests : BattleTest
         return f;
     }
 
+    /// <summary>The same damage by range against every kind (a template without a tank table gets a default one on waking).</summary>
+    private static void Tables(WarUnit u, params float[] perRange)
+    {
+        u.tankDamage = [.. perRange];
+        u.infantryDamage = [.. perRange];
+        u.artileryDamage = [.. perRange];
+    }
+
     private static void Order(MapFixture f, WarUnit doer, WarUnit receiver)
     {
         receiver.distanceFromDoer = f.Map.ManhattanDistance(doer.row, doer.column, receiver.row, receiver.column);
@@ -74,8 +82,7 @@ public sealed class AttackTests : BattleTest
         var f = Duel(out var german, out var russian, russianColumn: 3, germanSetup: u =>
         {
             u.successRatePercent = 0;
-            u.infantryDamage = [50, 50];
-            u.tankDamage = [50, 50];
+            Tables(u, 50, 50);
         });
         Order(f, german, russian);
         Host.Advance(3);
@@ -100,8 +107,7 @@ public sealed class AttackTests : BattleTest
         var f = Duel(out var german, out var russian, russianColumn: 3, russianSetup: u =>
         {
             u.successRatePercent = 0;
-            u.infantryDamage = [50, 50];
-            u.tankDamage = [50, 50];
+            Tables(u, 50, 50);
         });
         for (int k = 0; k < 2; k++)
         {
@@ -160,11 +166,7 @@ public sealed class AttackTests : BattleTest
     public void Situation_factors_multiply_the_damage_per_man(bool flanked, bool smoke, bool blocker, Kind attackerKind, float expected, bool indirect)
     {
         var f = new MapFixture(".....", ".....", ".....", ".....");
-        var german = f.Unit("Grenadiers", Nation.German, attackerKind, 1, 1, u =>
-        {
-            u.infantryDamage = [50, 50];
-            u.tankDamage = [50, 50];
-        });
+        var german = f.Unit("Grenadiers", Nation.German, attackerKind, 1, 1, u => Tables(u, 50, 50));
         var russian = f.Unit("Riflemen", Nation.Russian, Kind.Infantry, 1, 3);
         if (blocker) f.Unit("Screen", Nation.German, Kind.Infantry, 1, 2);
         f.Start(Host);
@@ -351,11 +353,7 @@ public sealed class AttackTests : BattleTest
     [Fact]
     public void An_ambusher_fires_with_its_close_range_damage_and_is_seen_afterwards()
     {
-        var f = Duel(out var german, out var russian, russianColumn: 3, germanSetup: u =>
-        {
-            u.infantryDamage = [80, 20];
-            u.tankDamage = [80, 20];
-        });
+        var f = Duel(out var german, out var russian, russianColumn: 3, germanSetup: u => Tables(u, 80, 20));
         german.isCamouflaged = true;
         Order(f, german, russian);
         Host.Advance(3);

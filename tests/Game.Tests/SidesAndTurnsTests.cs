@@ -261,6 +261,9 @@ public class SidesAndTurnsTests : GameTest
         Assert.False(f.Map.Action(german, russian));
         Assert.Contains(Log.Recent, l => l.Text == "Action canceled: Riflemen not idle");
         russian.IsIdle = true;
+        // An attack in reach and in sight, so the gate lets it run on and both stay busy.
+        german.infantryDamage = [50, 50, 50, 50, 50];
+        russian.distanceFromDoer = f.Map.ManhattanDistance(german.row, german.column, russian.row, russian.column);
         Assert.True(f.Map.Action(german, russian));
         Assert.False(german.IsIdle);
         Assert.False(russian.IsIdle);

@@ -142,6 +142,8 @@ public sealed class InputTests : BattleTest
         Load();
         Selected(pz4);
         map.hexagons[0, 3]!.isHighLighted = lit;
+        // Lighting the target by hand: record its distance as the attack flood would, so the attack runs on.
+        t34.distanceFromDoer = map.ManhattanDistance(pz4.row, pz4.column, t34.row, t34.column);
         Tap(ScreenOf(t34.Transform.Position));
         Assert.Equal(!lit, t34.IsIdle);
         Assert.Equal(!lit, pz4.IsIdle);

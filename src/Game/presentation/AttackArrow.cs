@@ -1,20 +1,121 @@
 using System.Numerics;
 using Hexfront.Engine;
-using Hexfront.Game.Battle;
+using Color = Hexfront.Engine.Color;
 
 namespace Hexfront.Game.Presentation;
 
-/// <summary>An arrow from an attacker to a target it can hit; its renderer reads the two ends.</summary>
-public sealed class AttackArrow : Component
+/// <summary>
+/// The dotted arrow from an attacker to a target it can hit. Its head sits on the target; the dots light one
+/// by one from the attacker's end towards the head and start again, and the head firms up as they near it.
+/// </summary>
+public sealed class AttackArrow : Renderer
 {
-    public Vector3 origin;
-    public Vector3 target;
+    /// <summary>Dots at most; a longer line spaces them wider.</summary>
+    public const int MaxDots = 20;
+    /// <summary>Dots per world unit of line.</summary>
+    public const float DotsPerUnit = 13f;
+    /// <summary>Seconds between two lit dots.</summary>
+    public const float StepSeconds = 0.3f;
+    /// <summary>Seconds after which the dots go dark and light again from the attacker's end.</summary>
+    public const float RestartSeconds = 1.8f;
 
+    /// <summary>Colour of the dots and the head.</summary>
+    public Color color = new(1f, 0.86f, 0.42f, 1f);
+    /// <summary>Diameter of a dot in world units.</summary>
+    public float dotSize = 0.035f;
+    /// <summary>Length and width of the head in world units.</summary>
+    public Vector2 headSize = new(0.09f, 0.08f);
+
+    [NotStored] public Vector3 origin;
+    [NotStored] public Vector3 target;
+    /// <summary>Dots in use for this line.</summary>
+    [NotStored] public int length;
+    /// <summary>Dots still dark; the head lights when it reaches 0.</summary>
+    [NotStored] public int index;
+    [NotStored] public bool headLit;
+    /// <summary>Opacity of the head.</summary>
+    [NotStored] public float headAlpha;
+
+    private float lastStep = float.NegativeInfinity, lastReset = float.NegativeInfinity;
+
+    /// <summary>Points the arrow from <paramref name="from"/> to <paramref name="to"/> and restarts its dots.</summary>
     public void Point(Vector3 from, Vector3 to)
     {
         origin = from;
         target = to;
-        Transform.Position = (from + to) / 2;
-        Transform.LocalEulerAngles = new Vector3(0, 0, Utils.AngleSigned(Vector3.UnitX, to - from, Vector3.UnitZ));
+        var d = to - from;
+        length = Math.Min(MaxDots, (int)(new Vector2(d.X, d.Y).Length() * DotsPerUnit));
+        index = length;
+        headLit = false;
+        headAlpha = 0;
+        lastStep = lastReset = float.NegativeInfinity;
+        // Above the units and their panels, on the target.
+        Transform.Position = new Vector3(to.X, to.Y, Math.Min(from.Z, to.Z) - 0.6f);
+    }
+
+    /// <summary>True when dot <paramref name="slot"/> (0 next to the head) is lit.</summary>
+    public bool IsLit(int slot) => slot >= index && slot < length;
+
+    protected override void Update() => Advance(Engine.Time.Elapsed);
+
+    /// <summary>Lights the next dot when a step is due and restarts the run when it has lasted long enough.</summary>
+    public void Advance(float now)
+    {
+        if (now - lastStep <= StepSeconds) return;
+        lastStep = now;
+        Step();
+        if (lastStep - lastReset > RestartSeconds)
+        {
+            lastReset = lastStep;
+            index = length;
+        }
+    }
+
+    private void Step()
+    {
+        if (index < 1) headLit = true;
+        index--;
+        headAlpha = index <= 0 ? 0.85f : (length - index + 5f) / length * 0.3f;
+    }
+
+    public override void Draw(IDrawContext ctx)
+    {
+        var from = new Vector2(origin.X, origin.Y);
+        var to = new Vector2(target.X, target.Y);
+        var line = to - from;
+        float dist = line.Length();
+        if (dist < 1e-4f) return;
+        var dir = line / dist;
+        var side = new Vector2(-dir.Y, dir.X);
+        float z = Transform.Position.Z;
+        // The head's base; the dots run from the attacker's edge to just short of it.
+        var tip = to - dir * 0.02f;
+        var baseMid = tip - dir * headSize.X;
+        var tex = SoftDot.Texture;
+        var source = new RectF(0, 0, tex.Width, tex.Height);
+        var start = from + dir * 0.08f;
+        float run = Vector2.Distance(start, baseMid);
+        for (int slot = 0; slot < length; slot++)
+        {
+            // Slot 0 sits next to the head, higher slots towards the attacker.
+            var p = baseMid - dir * (run * (slot + 0.5f) / Math.Max(1, length));
+            bool lit = IsLit(slot);
+            var tint = color with { A = color.A * (lit ? 1f : 0.22f) };
+            float size = dotSize * (lit ? 1f : 0.8f);
+            ctx.DrawTexture(tex, source, Matrix4x4.CreateTranslation(p.X, p.Y, z), new Vector2(size * 1.8f), new Vector2(0.5f), new Color(0, 0, 0, tint.A * 0.45f));
+            ctx.DrawTexture(tex, source, Matrix4x4.CreateTranslation(p.X, p.Y, z), new Vector2(size), new Vector2(0.5f), tint);
+        }
+        float a = Math.Max(headAlpha, 0.35f);
+        Span<Vector3> head =
+        [
+            new(tip.X, tip.Y, z),
+            new(baseMid.X + side.X * headSize.Y / 2, baseMid.Y + side.Y * headSize.Y / 2, z),
+            new(baseMid.X + dir.X * headSize.X * 0.3f, baseMid.Y + dir.Y * headSize.X * 0.3f, z),
+            new(baseMid.X - side.X * headSize.Y / 2, baseMid.Y - side.Y * headSize.Y / 2, z),
+        ];
+        Span<Vector3> outline = stackalloc Vector3[4];
+        for (int i = 0; i < 4; i++) outline[i] = head[i] + (head[i] - new Vector3(baseMid.X + dir.X * headSize.X * 0.4f, baseMid.Y + dir.Y * headSize.X * 0.4f, z)) * 0.25f;
+        ctx.FillPolygon(outline, new Color(0.08f, 0.06f, 0.04f, a * 0.7f));
+        ctx.FillPolygon(head, color with { A = a });
     }
 }

@@ -1,4 +1,5 @@
 using Hexfront.Engine;
+using Color = Hexfront.Engine.Color;
 using Hexfront.Game.Battle;
 using Hexfront.Game.Units;
 
@@ -25,7 +26,57 @@ public sealed class AttackUI : Component
     [NotStored] public string lossesText = "";
     [NotStored] public string retaliationText = "";
 
-    protected override void Wake() => papa = GetComponentInParent<WarUnit>();
+    public const string LossesChild = "losses_text", RetaliationChild = "retaliation_text", PlateChild = "Plate";
+    public const string PanelSprites = "Sprites/UI/Common";
+
+    [NotStored] public TextMesh? losses_text;
+    [NotStored] public TextMesh? retaliation_text;
+    private SlicedSprite? plate;
+
+    protected override void Wake()
+    {
+        papa = GetComponentInParent<WarUnit>();
+        plate = SceneObject.FindChild(PlateChild)?.GetComponent<SlicedSprite>() ?? MakePlate();
+        losses_text = SceneObject.FindChild(LossesChild)?.GetComponent<TextMesh>() ?? MakeText(LossesChild, -0.045f);
+        retaliation_text = SceneObject.FindChild(RetaliationChild)?.GetComponent<TextMesh>() ?? MakeText(RetaliationChild, 0.045f);
+        ShowTexts();
+    }
+
+    // A unit template without its own panel parts gets a small dark plate with the two counts side by side.
+    private SlicedSprite MakePlate()
+    {
+        var o = new SceneObject(PlateChild);
+        o.SetParent(SceneObject, keepWorld: false);
+        o.Transform.LocalPosition = new System.Numerics.Vector3(0, 0, 0.02f);
+        var s = o.AddComponent<SlicedSprite>();
+        s.Collection = Resources.Load<SpriteCollection>(PanelSprites);
+        s.SpriteName = "panel";
+        s.SetSprite("panel");
+        s.Size = new System.Numerics.Vector2(0.17f, 0.065f);
+        s.Border = new System.Numerics.Vector4(0.02f, 0.02f, 0.02f, 0.02f);
+        s.Color = new Color(0.16f, 0.15f, 0.13f, 0.92f);
+        return s;
+    }
+
+    private TextMesh MakeText(string name, float x)
+    {
+        var o = new SceneObject(name);
+        o.SetParent(SceneObject, keepWorld: false);
+        o.Transform.LocalPosition = new System.Numerics.Vector3(x, 0.002f, 0);
+        var t = o.AddComponent<TextMesh>();
+        t.CharacterSize = 0.045f;
+        t.Anchor = Anchor.MiddleCenter;
+        t.Alignment = TextAlignment.Center;
+        return t;
+    }
+
+    private void ShowTexts()
+    {
+        if (losses_text is not null) losses_text.Text = lossesText;
+        if (retaliation_text is not null) retaliation_text.Text = retaliationText;
+        // An indirect shot draws its panel in the muted variant.
+        if (plate is not null) plate.Color = spriteId == IndirectSprite ? new Color(0.2f, 0.2f, 0.24f, 0.92f) : new Color(0.16f, 0.15f, 0.13f, 0.92f);
+    }
 
     protected override void OnEnable() => CacheTarget();
 
@@ -43,7 +94,7 @@ public sealed class AttackUI : Component
     public void SetParams(float enemyHP, float enemyAttack, float enemySize, WarUnit.UnitType unitType, bool isEnemyEntrenched, float enemyDefenseMultiplier, bool brokenArrow)
     {
         spriteId = brokenArrow ? IndirectSprite : 0;
-        if (papa is null) return;
+        if (papa is null) { ShowTexts(); return; }
         attackDistance = papa.distanceFromDoer;
 
         float d = MathF.Ceiling(enemySize) * enemyAttack;
@@ -73,5 +124,6 @@ public sealed class AttackUI : Component
         if (papa.ammo < 1 || papa.combatState is null || !papa.combatState.IsEnabled(WarUnit.CombatStates.ReturnFire) || papa.cannotRetaliate)
             dyingUnits2 = 0;
         retaliationText = "<color=#ff9b9b>" + dyingUnits2 + "</color>";
+        ShowTexts();
     }
 }

@@ -15,6 +15,7 @@ public sealed partial class ScrollTextManager
     private readonly List<SceneObject> arrows = [];
     private readonly List<bool> arrowInUse = [];
     private Vector3 lastArtilleryShot;
+    private float lastArtilleryRotation;
 
     /// <summary>Places an effect template copy; none (logged by the loader) when the template is missing.</summary>
     private static SceneObject? Place(string name, Vector3 at, Vector3? localAngles = null, SceneObject? parent = null)
@@ -41,13 +42,15 @@ public sealed partial class ScrollTextManager
         if (type == 1)
         {
             lastArtilleryShot = at;
+            lastArtilleryRotation = rotation;
             CallAfter(nameof(ShowArtileryAdditionalShots), 0.3f);
             CallAfter(nameof(ShowArtileryAdditionalShots), 0.6f);
         }
         return EffectDuration.Of(effect) * 3;
     }
 
-    private void ShowArtileryAdditionalShots() => Place("FireEffect", lastArtilleryShot);
+    // The follow-ups read the latest barrage's point and angle when they run, whatever flash it used.
+    private void ShowArtileryAdditionalShots() => Place("FireEffect", lastArtilleryShot, new Vector3(lastArtilleryRotation, 90, 270));
 
     public float ShowRifleEffect(Vector3 pos, string effName) =>
         EffectDuration.Of(Place(OrDefault(effName, "Rifle"), pos + new Vector3(0, 0, -1)));
@@ -92,8 +95,14 @@ public sealed partial class ScrollTextManager
 
     public float ShowConquerCityEffect(Vector3 pos) => EffectDuration.Of(Place("ConquerCity", pos + new Vector3(0, -GroundDrop, -0.1f)));
 
-    /// <summary>The death burst at <paramref name="pos"/>. Camera shake and flying debris join it when those exist.</summary>
-    public float ShowDieEffect(Vector3 pos, Vector3 dir, bool isTank) => EffectDuration.Of(Place("DieEffect", pos));
+    /// <summary>The death burst at <paramref name="pos"/>, with its flying wreckage, and a shake of the battle camera.</summary>
+    public float ShowDieEffect(Vector3 pos, Vector3 dir, bool isTank)
+    {
+        var effect = Place("DieEffect", pos);
+        effect?.GetComponent<DebrisBurst>()?.Throw(dir, isTank);
+        Battle.CameraScript.Instance.CameraShake();
+        return EffectDuration.Of(effect);
+    }
 
     public const int SalvoRockets = 6;
     public const float SalvoInterval = 0.15f;
@@ -131,7 +140,13 @@ public sealed partial class ScrollTextManager
     {
         if (!show)
         {
-            for (int i = 0; i < arrows.Count; i++) { arrowInUse[i] = false; if (arrows[i]) arrows[i].SetActive(false); }
+            for (int i = 0; i < arrows.Count; i++)
+            {
+                arrowInUse[i] = false;
+                if (!arrows[i]) continue;
+                arrows[i].GetComponent<AttackArrow>()?.Point(ArrowParkOrigin, ArrowParkTarget);
+                arrows[i].SetActive(false);
+            }
             return;
         }
         FillArrowPool();
@@ -142,6 +157,12 @@ public sealed partial class ScrollTextManager
         arrow.SetActive(true);
         arrow.GetComponent<AttackArrow>()?.Point(origin, target);
     }
+
+    /// <summary>Where hidden arrows wait, far outside any map.</summary>
+    public static readonly Vector3 ArrowParkTarget = new(100, 100, 0), ArrowParkOrigin = new(101, 100, 0);
+
+    /// <summary>The pool's arrows in slot order (made on first use).</summary>
+    public IReadOnlyList<SceneObject> AttackArrows { get { FillArrowPool(); return arrows; } }
 
     /// <summary>Arrows in use right now.</summary>
     public int AttackArrowsInUse => arrowInUse.Count(u => u);

@@ -78,6 +78,17 @@ public sealed class AttackArrow : Renderer
         headAlpha = index <= 0 ? 0.85f : (length - index + 5f) / length * 0.3f;
     }
 
+    private static void Disc(IDrawContext ctx, Vector2 c, float r, float z, Color color)
+    {
+        Span<Vector3> ring = stackalloc Vector3[12];
+        for (int i = 0; i < ring.Length; i++)
+        {
+            float a = i * MathF.Tau / ring.Length;
+            ring[i] = new Vector3(c.X + MathF.Cos(a) * r, c.Y + MathF.Sin(a) * r, z);
+        }
+        ctx.FillPolygon(ring, color);
+    }
+
     public override void Draw(IDrawContext ctx)
     {
         var from = new Vector2(origin.X, origin.Y);
@@ -91,8 +102,6 @@ public sealed class AttackArrow : Renderer
         // The head's base; the dots run from the attacker's edge to just short of it.
         var tip = to - dir * 0.02f;
         var baseMid = tip - dir * headSize.X;
-        var tex = SoftDot.Texture;
-        var source = new RectF(0, 0, tex.Width, tex.Height);
         var start = from + dir * 0.08f;
         float run = Vector2.Distance(start, baseMid);
         for (int slot = 0; slot < length; slot++)
@@ -100,12 +109,11 @@ public sealed class AttackArrow : Renderer
             // Slot 0 sits next to the head, higher slots towards the attacker.
             var p = baseMid - dir * (run * (slot + 0.5f) / Math.Max(1, length));
             bool lit = IsLit(slot);
-            var tint = color with { A = color.A * (lit ? 1f : 0.22f) };
-            float size = dotSize * (lit ? 1f : 0.8f);
-            ctx.DrawTexture(tex, source, Matrix4x4.CreateTranslation(p.X, p.Y, z), new Vector2(size * 1.8f), new Vector2(0.5f), new Color(0, 0, 0, tint.A * 0.45f));
-            ctx.DrawTexture(tex, source, Matrix4x4.CreateTranslation(p.X, p.Y, z), new Vector2(size), new Vector2(0.5f), tint);
+            float r = dotSize * (lit ? 0.5f : 0.36f);
+            Disc(ctx, p, r * 1.45f, z, new Color(0.08f, 0.06f, 0.04f, lit ? 0.6f : 0.3f));
+            Disc(ctx, p, r, z, color with { A = color.A * (lit ? 1f : 0.45f) });
         }
-        float a = Math.Max(headAlpha, 0.35f);
+        float a = Math.Max(headAlpha, 0.5f);
         Span<Vector3> head =
         [
             new(tip.X, tip.Y, z),

@@ -37,8 +37,8 @@ public sealed class AttackUI : Component
     {
         papa = GetComponentInParent<WarUnit>();
         plate = SceneObject.FindChild(PlateChild)?.GetComponent<SlicedSprite>() ?? MakePlate();
-        losses_text = SceneObject.FindChild(LossesChild)?.GetComponent<TextMesh>() ?? MakeText(LossesChild, -0.045f);
-        retaliation_text = SceneObject.FindChild(RetaliationChild)?.GetComponent<TextMesh>() ?? MakeText(RetaliationChild, 0.045f);
+        losses_text = SceneObject.FindChild(LossesChild)?.GetComponent<TextMesh>() ?? MakeText(LossesChild, -0.05f);
+        retaliation_text = SceneObject.FindChild(RetaliationChild)?.GetComponent<TextMesh>() ?? MakeText(RetaliationChild, 0.05f);
         ShowTexts();
     }
 
@@ -52,7 +52,7 @@ public sealed class AttackUI : Component
         s.Collection = Resources.Load<SpriteCollection>(PanelSprites);
         s.SpriteName = "panel";
         s.SetSprite("panel");
-        s.Size = new System.Numerics.Vector2(0.17f, 0.065f);
+        s.Size = new System.Numerics.Vector2(0.2f, 0.08f);
         s.Border = new System.Numerics.Vector4(0.02f, 0.02f, 0.02f, 0.02f);
         s.Color = new Color(0.16f, 0.15f, 0.13f, 0.92f);
         return s;
@@ -64,7 +64,7 @@ public sealed class AttackUI : Component
         o.SetParent(SceneObject, keepWorld: false);
         o.Transform.LocalPosition = new System.Numerics.Vector3(x, 0.002f, 0);
         var t = o.AddComponent<TextMesh>();
-        t.CharacterSize = 0.045f;
+        t.CharacterSize = 0.06f;
         t.Anchor = Anchor.MiddleCenter;
         t.Alignment = TextAlignment.Center;
         return t;

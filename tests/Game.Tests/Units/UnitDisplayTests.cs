@@ -207,4 +207,38 @@ public sealed class UnitDisplayTests : BattleTest
         u.UpdateTooltipInfo();
         Assert.Contains(u.infos!, i => i.text.StartsWith("State") && i.text.Contains("Supressed"));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Debug_overlay_labels_units_only_while_the_map_asks_and_marks_busy_ones(bool debug)
+    {
+        var drawn = new HeadlessGuiDrawContext();
+        GuiSystem.DrawContext = drawn;
+        GuiSystem.InputSource = new ScriptedGuiInput();
+        var cam = new SceneObject("Main Camera") { Tag = "MainCamera" };
+        cam.AddComponent<Camera>();
+        var f = One(out var german);
+        var russian = SceneObject.FindAll<WarUnit>().Single(w => w.nationType == Nation.Russian);
+        f.Map.showDebugInfo = debug;
+        russian.isIdle = false;
+        russian.Target = german;
+        drawn.Calls.Clear();
+        Host.Step();
+
+        var texts = drawn.Calls.Where(c => c.Kind == "text").ToList();
+        string Count(WarUnit u) => "g:" + u.germansNearHex + " r:" + u.russiansNearHex;
+        if (!debug)
+        {
+            Assert.DoesNotContain(texts, t => t.Text.StartsWith("g:") || t.Text.StartsWith("T: "));
+            return;
+        }
+        Assert.Equal(2, texts.Count(t => t.Text.StartsWith("g:")));
+        var target = Assert.Single(texts, t => t.Text == "T: Grenadiers");
+        Assert.True(target.Color.R > 0.5f && target.Color.G < 0.1f, "a busy unit's labels are red");
+        // The red marks only the busy unit; the idle one keeps the plain colour whatever the drawing order.
+        Assert.Contains(texts, t => t.Text == Count(german) && t.Color.G > 0.5f);
+        Assert.Contains(texts, t => t.Text == Count(russian) && t.Color.G < 0.1f);
+        Assert.True(target.Rect.Y < texts.First(t => t.Text == Count(russian) && t.Color.G < 0.1f).Rect.Y, "the target line sits above the counts");
+    }
 }

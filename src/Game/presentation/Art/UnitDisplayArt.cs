@@ -15,7 +15,7 @@ internal static class UnitDisplayArt
 
     public static void AddTo(AtlasBuilder b)
     {
-        b.Add("strength_plate", Plate(), new Vector2(60, 32) * 0.002f);
+        b.Add("strength_plate", Plate(), new Vector2(72, 32) * 0.002f);
         b.Add("life_bar_back", Trough(), new Vector2(8, 15) * BarWorldPerPixel);
         // Pivot at the bottom: the bar drains from the top.
         b.Add("life_bar", Bar(), new Vector2(6, 16) * BarWorldPerPixel, new Vector2(0.5f, 0f), new Vector4(1, 1, 1, 1));
@@ -25,10 +25,10 @@ internal static class UnitDisplayArt
 
     private static Canvas Plate()
     {
-        var c = new Canvas(60, 32);
-        c.RoundedRect(0, 1, 60, 31, 7, new Color(0, 0, 0, 0.4f));
-        c.RoundedRect(1, 0, 58, 30, 6, ArtPalette.Hex("#e9dfc0"));
-        c.RoundedRect(3, 2, 54, 26, 5, Paint.Linear(new(0, 2), new(0, 28), ArtPalette.Hex("#30362f"), ArtPalette.Hex("#1b1f1b")));
+        var c = new Canvas(72, 32);
+        c.RoundedRect(0, 1, 72, 31, 7, new Color(0, 0, 0, 0.4f));
+        c.RoundedRect(1, 0, 70, 30, 6, ArtPalette.Hex("#e9dfc0"));
+        c.RoundedRect(3, 2, 66, 26, 5, Paint.Linear(new(0, 2), new(0, 28), ArtPalette.Hex("#30362f"), ArtPalette.Hex("#1b1f1b")));
         return c;
     }
 

@@ -5,6 +5,7 @@ using Hexfront.Game.Units;
 using Xunit;
 using Kind = Hexfront.Game.Units.WarUnit.UnitType;
 using Nation = Hexfront.Game.Units.WarUnit.Nation;
+using S = Hexfront.Game.Units.WarUnit.CombatStates;
 
 namespace Hexfront.Game.Tests.Units;
 
@@ -196,6 +197,82 @@ public sealed class ComputerTurnTests : BattleTest
         int d = f.Map.ManhattanDistance(russian.row, russian.column, german.row, german.column);
         if (flees) Assert.True(d > 1);
         else Assert.Equal((1, 3), (russian.row, russian.column));
+    }
+
+    [Theory]
+    [InlineData(Kind.Infantry, false)]
+    [InlineData(Kind.Artilery, true)]
+    public void Only_artillery_fires_through_a_forest_in_between(Kind kind, bool fires)
+    {
+        var f = new MapFixture(".....", "..f..", ".....");
+        var german = German(f, 1, 3);
+        var russian = Soviet(f, "Gun", 1, 1, range: 2, optimal: 2, kind: kind);
+        f.Start(Host);
+        float before = german.unitSize;
+        PassToComputer(f);
+        UntilHumanTurn(f);
+        Assert.Equal(fires, german.unitSize < before);
+        Assert.Equal((1, 1), (russian.row, russian.column));
+    }
+
+    [Fact]
+    public void A_unit_that_cannot_return_fire_does_nothing_in_its_turn()
+    {
+        var f = new MapFixture(".....", ".....", ".....");
+        var german = German(f, 1, 3);
+        var russian = Soviet(f, "Riflemen", 1, 1, range: 2, optimal: 2);
+        f.Start(Host);
+        russian.combatState!.currentState &= ~S.ReturnFire;
+        float before = german.unitSize;
+        PassToComputer(f);
+        UntilHumanTurn(f);
+        Assert.Equal(before, german.unitSize);
+        Assert.Null(russian.GetComponent<AIController>()!.target);
+    }
+
+    [Theory]
+    [InlineData(3f, true, true)]
+    [InlineData(5f, true, false)]
+    [InlineData(10f, true, false)]
+    [InlineData(3f, false, false)]
+    public void A_weak_unit_is_resupplied_once_per_turn_instead_of_acting(float size, bool reinforcable, bool resupplied)
+    {
+        var f = new MapFixture(".....", ".....", ".....");
+        var first = Soviet(f, "First", 0, 0);
+        var second = Soviet(f, "Second", 2, 0);
+        f.Start(Host);
+        // Losses come after the battle wakes, which takes the starting strength as the full one.
+        Weaken(first, size, reinforcable);
+        Weaken(second, 3, true);
+        PassToComputer(f);
+        UntilHumanTurn(f);
+        Assert.Equal(resupplied ? 10f : size, first.unitSize);
+        // Only one unit a turn: the second is resupplied only when the first was not.
+        Assert.Equal(resupplied ? 3f : 10f, second.unitSize);
+    }
+
+    private static void Weaken(WarUnit u, float size, bool reinforcable)
+    {
+        u.unitSize = u.unitSizeAux = size;
+        u.GetComponent<AIController>()!.canBeReinforced = reinforcable;
+    }
+
+    [Theory]
+    [InlineData(true, "Far")]
+    [InlineData(false, "Near")]
+    public void The_search_passes_camouflaged_enemies_by(bool camouflaged, string expected)
+    {
+        var f = new MapFixture("......", "......", "......");
+        var near = f.Unit("Near", Nation.German, Kind.Infantry, 1, 2);
+        f.Unit("Far", Nation.German, Kind.Infantry, 1, 4);
+        var russian = Soviet(f, "Riflemen", 1, 1, range: 3, optimal: 3);
+        f.Start(Host);
+        near.IsCamouflaged = camouflaged;
+        f.Map.selectedUnit = russian;
+        var ai = russian.GetComponent<AIController>()!;
+        ai.DetectEnemies2(1, 1, true);
+        Assert.Equal(expected, ai.target!.Name);
+        Assert.True(ai.isTargetInRange);
     }
 
     [Fact]

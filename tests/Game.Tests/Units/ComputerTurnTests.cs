@@ -249,6 +249,7 @@ public sealed class ComputerTurnTests : BattleTest
         Assert.Equal(resupplied ? 10f : size, first.unitSize);
         // Only one unit a turn: the second is resupplied only when the first was not.
         Assert.Equal(resupplied ? 3f : 10f, second.unitSize);
+        Assert.Equal(0, Log.ErrorCount);
     }
 
     private static void Weaken(WarUnit u, float size, bool reinforcable)
@@ -273,6 +274,27 @@ public sealed class ComputerTurnTests : BattleTest
         ai.DetectEnemies2(1, 1, true);
         Assert.Equal(expected, ai.target!.Name);
         Assert.True(ai.isTargetInRange);
+    }
+
+    [Theory]
+    // start, enemy, distance given, preferred distance, moves left, cell reached
+    [InlineData(0, 9, 9, 2, 3, 3)]   // approach: no more steps than moves left
+    [InlineData(0, 9, 9, 2, 10, 7)]  // approach: stops at the preferred distance
+    [InlineData(5, 4, 1, 4, 5, 8)]   // back off until the preferred distance
+    [InlineData(5, 3, 2, 2, 3, 5)]   // already at the preferred distance: stay
+    [InlineData(5, 4, -3, 2, 1, 7)]  // flight: up to one step more than moves left
+    [InlineData(5, 4, -3, 2, 9, 9)]  // flight ends at the map's edge
+    public void The_walks_choose_the_destination_along_a_row(int start, int enemy, int distance, int optimal, int moves, int reached)
+    {
+        var f = new MapFixture("..........");
+        var russian = Soviet(f, "Riflemen", 0, start, optimal: optimal);
+        f.Unit("Grenadiers", Nation.German, Kind.Infantry, 0, enemy);
+        f.Start(Host);
+        russian.movementLeft = moves;
+        f.Map.selectedUnit = russian;
+        var ai = russian.GetComponent<AIController>()!;
+        ai.MoveAtEnemy2(0, enemy, 0, start, distance);
+        Assert.Equal(new System.Numerics.Vector2(0, reached), ai.moveTo);
     }
 
     [Fact]

@@ -298,6 +298,24 @@ public sealed class ComputerTurnTests : BattleTest
     }
 
     [Fact]
+    public void Losing_the_last_soviet_unit_meets_the_elimination_objective()
+    {
+        var f = new MapFixture("....", "....");
+        var units = new[] { Soviet(f, "A", 0, 0), Soviet(f, "B", 1, 3) };
+        f.Start(Host);
+        var objectives = new SceneObject("Objectives").AddComponent<Campaign.ObjectivesManager>();
+        objectives.objectives = [new() { objectiveType = Campaign.ObjectivesManager.ObjectiveType.EliminateAllEnemies }];
+        objectives.done = true;
+        foreach (var (u, last) in new[] { (units[0], false), (units[1], true) })
+        {
+            u.RecieveDamage(1e6f, false);
+            u.ApplyDamageResult();
+            Assert.True(u.isDying);
+            Assert.Equal(last, objectives.objectives[0].achieved);
+        }
+    }
+
+    [Fact]
     public void A_full_computer_turn_on_the_test_battle_runs_clean_and_hands_the_turn_back()
     {
         Assert.True(Host.Load("test_battle"));

@@ -67,8 +67,9 @@ public sealed partial class HexMap
         NotifyMovedUnit(lastx, lasty, false, unit.nationType);
     }
 
-    /// <summary>The cell a computer unit's move ends on: its path is cut to its moves left.</summary>
-    private static (int x, int y) ComputerDestination(WarUnit unit, int x, int y) => unit.PathEnd();
+    /// <summary>The cell a computer unit's move ends on: the unit AI's destination, which the cut path has set.</summary>
+    private static (int x, int y) ComputerDestination(WarUnit unit, int x, int y) =>
+        unit.GetComponent<AIController>() is { } ai ? ((int)ai.moveTo.X, (int)ai.moveTo.Y) : unit.PathEnd();
 
     /// <summary>The one-step undo keeps the last move; it joins with the undo button.</summary>
     private static void RecordMoveForUndo(WarUnit unit, int lastx, int lasty) { }

@@ -13,12 +13,24 @@ public sealed class TitleCard : Renderer
     public string subtitle = "Eastern Front, 1941-1945";
     /// <summary>Glyph height of the title in world units.</summary>
     public float titleSize = 1.2f;
+    /// <summary>The scene a click or a key press opens; none keeps the title up.</summary>
+    public string nextScene = "test_battle";
+    /// <summary>The prompt under the title.</summary>
+    public string prompt = "Click or press a key to begin";
 
     private static readonly Color[] terrain =
     [
         Color.FromBytes(112, 128, 72), Color.FromBytes(96, 112, 64), Color.FromBytes(70, 92, 52),
         Color.FromBytes(128, 120, 84), Color.FromBytes(86, 104, 60),
     ];
+
+    protected override void Update()
+    {
+        if (string.IsNullOrEmpty(nextScene) || Time.RealElapsed < 0.5f) return;
+        // The back-quote key belongs to the developer console.
+        bool key = Input.AnyKeyDown && !Input.GetKeyDown("`");
+        if (key || Input.GetMouseButtonDown(0)) SceneManager.LoadScene(nextScene);
+    }
 
     public override void Draw(IDrawContext ctx)
     {
@@ -42,5 +54,9 @@ public sealed class TitleCard : Renderer
         ctx.DrawText(title, Matrix4x4.CreateTranslation(-size.X / 2, 1.6f, 0), titleSize, Color.FromBytes(232, 220, 180));
         var sub = ctx.MeasureText(subtitle, titleSize * 0.35f);
         ctx.DrawText(subtitle, Matrix4x4.CreateTranslation(-sub.X / 2, 0.05f, 0), titleSize * 0.35f, Color.FromBytes(200, 200, 200));
+        if (string.IsNullOrEmpty(nextScene)) return;
+        float pulse = 0.55f + 0.45f * MathF.Sin(Time.RealElapsed * 3f);
+        var p = ctx.MeasureText(prompt, titleSize * 0.22f);
+        ctx.DrawText(prompt, Matrix4x4.CreateTranslation(-p.X / 2, -0.55f, 0), titleSize * 0.22f, Color.FromBytes(232, 220, 180).WithAlpha(pulse));
     }
 }

@@ -7,11 +7,13 @@ namespace Hexfront.Game.Units;
 /// The computer's side (Russian), on the scene object "PlayerAI". Its turn walks its units in list order, one
 /// at a time, each started once the one before is idle or gone; the turn ends after the last.
 /// </summary>
-public class AIPlayer : Player
+public partial class AIPlayer : Player
 {
     public const string ObjectName = "PlayerAI";
 
     /// <summary>Index into the unit list of the unit being processed.</summary>
+    /// <summary>Per-unit AI of the unit being processed.</summary>
+    [NotStored] public AIController? controller;
     [NotStored] public int unitsIndex;
     [NotStored] public bool usedSupplyThisTurn;
 
@@ -53,8 +55,16 @@ public class AIPlayer : Player
         ProcessUnit();
     }
 
-    /// <summary>One decision for the unit at the cursor. The unit AI decides here; without one the unit stands.</summary>
-    protected virtual void ProcessUnit() { }
+    /// <summary>The registered computer side, if any; never creates one.</summary>
+    public static AIPlayer? Current => instance.Value;
+
+    /// <summary>A Soviet unit has died: when every unit left is dying, the elimination objectives are met.</summary>
+    public void RussianDied()
+    {
+        foreach (var u in unitsUnderControl)
+            if (u && !u!.isDying) return;
+        Campaign.ObjectivesManager.Instance?.AllEnemiesDead();
+    }
 
     private void EndTurn()
     {

@@ -206,6 +206,7 @@ public sealed partial class WarUnit
             ScrollTextManager.Instance.ShowDieEffect(Transform.Position, dir, unitType != UnitType.Infantry);
         }
         SoundManager.Instance.PlaySound("die_explosion");
+        if (nationType == Nation.Russian) AIPlayer.Current?.RussianDied();
         StartFade();
     }
 

@@ -1,4 +1,6 @@
+using System.Globalization;
 using Hexfront.Engine;
+using Hexfront.Game.Presentation;
 
 namespace Hexfront.Game.Units;
 
@@ -70,9 +72,106 @@ public sealed partial class WarUnit
         return o?.GetComponent<Sprite>();
     }
 
-    public void UpdateTooltipInfo() { }
+    /// <summary>Full height of the life bar, in its frame's pixels.</summary>
+    public const float LifeBarHeight = 13;
+    /// <summary>Icon blend factor for a state that is close to running out.</summary>
+    public const float WarningBlend = 0.3f;
+    public static readonly Color PlainDigits = new(0.96f, 0.94f, 0.88f);
+    public static readonly Color StrongDigits = new(0.55f, 0.9f, 0.42f);
+    public static readonly Color WeakDigits = new(1f, 0.36f, 0.29f);
+
+    /// <summary>The unit's tooltip lines, built on the first request.</summary>
+    [NotStored] public List<TooltipHandler.Info>? infos;
+
+    // Display work belongs to the frame; the count itself runs down per physics step (CountDownStrength).
+    protected override void Update()
+    {
+        UpdateModifierIcons();
+        UpdateStrengthDisplay();
+    }
+
+    /// <summary>Fades each status icon in by its state: fully when out, faintly when running short.</summary>
+    public void UpdateModifierIcons()
+    {
+        SetBlend(icon_ammo, ammo <= 0 ? 1 : ammo <= 3 ? WarningBlend : 0);
+        float gas = unitType == UnitType.Infantry || maxFuel < 1 ? 0 : fuel <= 0 ? 1 : fuel <= 5 ? WarningBlend : 0;
+        SetBlend(icon_gas, gas);
+        SetBlend(icon_fatigued, combatState is { } cs && cs.IsEnabled(CombatStates.CombatFatigue) ? 1 : 0);
+        bool held = combatState is { } c && (c.IsEnabled(CombatStates.Supressed) || c.IsEnabled(CombatStates.KnockedOut));
+        SetBlend(icon_suppressed, held ? 1 : 0);
+    }
+
+    private static void SetBlend(Renderer? icon, float blend)
+    {
+        if (icon is null) return;
+        icon.Enabled = true;
+        icon.Material.SetFloat(Material.BlendFactor, blend);
+    }
+
+    /// <summary>Writes the strength digits, the bar for the last man standing and the digits' colour.</summary>
+    public void UpdateStrengthDisplay()
+    {
+        int n = (int)MathF.Ceiling(unitSizeAuxAnimation);
+        if (unitSizeText1 is { } tens) tens.Text = n <= 9 ? " " : (n / 10).ToString(CultureInfo.InvariantCulture);
+        if (unitSizeText2 is { } ones) ones.Text = (n % 10).ToString(CultureInfo.InvariantCulture);
+        if (life_bar is { } bar)
+        {
+            float part = unitSizeAuxAnimation - MathF.Floor(unitSizeAuxAnimation);
+            var d = bar.Dimensions;
+            bar.Dimensions = new System.Numerics.Vector2(d.X, part > 0 ? LifeBarHeight * part : LifeBarHeight);
+        }
+        var colour = DigitColour();
+        if (unitSizeText1 is not null) unitSizeText1.Color = colour;
+        if (unitSizeText2 is not null) unitSizeText2.Color = colour;
+    }
+
+    /// <summary>Flanked units read red; otherwise the cell's cover shows: plain white, strong green, poor red.</summary>
+    public Color DigitColour()
+    {
+        if (flanked) return WeakDigits;
+        float f = CellDefence();
+        if ((int)f == 1) return PlainDigits;
+        return f > 1 ? StrongDigits : WeakDigits;
+    }
+
+    private float CellDefence() => theMap is { } map && map.IsInside(row, column) ? map.GetDefenseBonusAtHex(row, column) : 1;
+
+    /// <summary>Builds the tooltip lines once and hands them to the object's tooltip holder.</summary>
+    public void UpdateTooltipInfo()
+    {
+        if (infos is not null) return;
+        static string Num(float v) => v.ToString(CultureInfo.InvariantCulture);
+        float cover = MathF.Round(CellDefence() * 100 - 100, 3);
+        infos =
+        [
+            new(TooltipHandler.Styles.Title, Templates.OriginalName(Name)),
+            new(TooltipHandler.Styles.Stats, "vs Armored" + new string(' ', 14) + Num(tankDamage.Length > 0 ? tankDamage[0] : 0)),
+            new(TooltipHandler.Styles.Stats, "vs Infantry" + new string(' ', 16) + Num(infantryDamage.Length > 0 ? infantryDamage[0] : 0)),
+            new(TooltipHandler.Styles.Stats, "HP/unit" + new string(' ', 21) + Num(health)),
+            new(TooltipHandler.Styles.Stats, "State" + new string(' ', 14) + (combatState?.GetCurrentState() ?? "None")),
+            new(TooltipHandler.Styles.Stats, "Hex def" + new string(' ', 20) + "+" + Num(cover) + "%"),
+            new(TooltipHandler.Styles.Information, "The standard fighting unity of WW2"),
+        ];
+        if (GetComponent<ObjectHandler>() is { } holder) holder.infos = infos;
+    }
 
     public void UpdateTooltipInfoFocus() { }
 
     public void UpdateTooltipInfoLostFocus() { }
+
+    protected override void OnGui()
+    {
+        if (theMap is not { showDebugInfo: true } || Camera.Main is not { } cam) return;
+        var p = cam.WorldToScreenPoint(Transform.Position);
+        float top = Screen.Height - p.Y;
+        var before = Gui.Color;
+        // Busy units stand out; the colour goes back so idle neighbours keep the plain one.
+        if (!isIdle)
+        {
+            Gui.Color = Color.Red;
+            if (nationType == Nation.Russian && Target is { } t) Gui.Label(new RectF(p.X - 25, top - 90, 150, 50), "T: " + t.Name);
+        }
+        Gui.Label(new RectF(p.X - 25, top - 60, 150, 50), "g:" + germansNearHex + " r:" + russiansNearHex);
+        Gui.Color = before;
+    }
 }

@@ -56,6 +56,11 @@ public sealed partial class WarUnit
         if (AttackModifiers.MovementBonus > 0) isDoneAttackingThisTurn = true;
         if (nationType == AIPlayer.Instance.nation && movementList.Count > allowance)
             movementList.RemoveRange(0, movementList.Count - allowance);
+        if (nationType == AIPlayer.Instance.nation && GetComponent<AIController>() is { } ai)
+        {
+            var (endRow, endColumn) = PathEnd();
+            ai.moveTo = new Vector2(endRow, endColumn);
+        }
         this.isNormalMovement = isNormalMovement;
         isMoving = true;
         StartNextStep();
@@ -177,6 +182,7 @@ public sealed partial class WarUnit
         SoundManager.Instance.PlaySoundContinously(MoveSound, SceneObject, false);
         isMoving = false;
         isNormalMovement = true;
+        if (!isIdle && GetComponent<AIController>() is { } ai && ai.CheckEnemiesAfterMove()) return true;
         IsIdle = true;
         if (theMap is not null && !theMap.IsComputerTurn) ReHighLighting(true);
         Transform.Position = StandingPoint(row, column);

@@ -35,7 +35,7 @@ public sealed class ArtTests
         { "Sprites/Units/Soviet/Artillery", [.. Enumerable.Range(0, 12).Select(i => i.ToString()), "dead", "icon"] },
         { "Sprites/Hex/Terrain", ["Grasslands", "Hills", "Forest", "Blocked", "Minefields", "Hedgehogs", "BlackHole", "Swamp",
                                   "Grasslands_1", "Grasslands_2", "Hills_1", "Forest_1", "Forest_2", "Swamp_1"] },
-        { "Sprites/UI/Common", ["button", "panel", "ammo", "fuel", "suppressed", "fatigued", "supply"] },
+        { "Sprites/UI/Common", ["button", "panel", "ammo", "fuel", "suppressed", "fatigued", "supply", "strength_plate", "life_bar_back", "life_bar", "rank", "entrench"] },
         { "Sprites/UI/Markers", ["select_fire_a", "select_fire_b", "select_move_a", "select_move_b", "Sel_small_1", "Sel_small_2", "up", "down"] },
         { "Sprites/Map/Sites", ["city", "rail_station", "supply_depot", "wire", "bridge", "flag_german", "flag_soviet"] },
         { "Sprites/Effects/Explosion", [.. Enumerable.Range(0, 10).Select(i => i.ToString())] },

@@ -6,7 +6,7 @@ namespace Hexfront.Game.Presentation.Art;
 
 /// <summary>
 /// Interface pieces: "button" and "panel" (sliced, 14-pixel borders) and the status icons "ammo",
-/// "fuel", "suppressed", "fatigued" and "supply".
+/// "fuel", "suppressed", "fatigued" and "supply", plus the counter display pieces of <see cref="UnitDisplayArt"/>.
 /// </summary>
 public static class InterfaceArt
 {
@@ -24,6 +24,7 @@ public static class InterfaceArt
         b.Add("suppressed", Icon(Suppressed), new Vector2(64, 64) * WorldPerPixel);
         b.Add("fatigued", Icon(Fatigued), new Vector2(64, 64) * WorldPerPixel);
         b.Add("supply", Icon(Supply), new Vector2(64, 64) * WorldPerPixel);
+        UnitDisplayArt.AddTo(b);
         return b.Build();
     }
 

@@ -47,9 +47,30 @@ internal static class UnitParts
         ObjectSpec Digit(string name, float x)
         {
             var o = O(name, new Vector3(x, 0, 0));
-            o.Components.Add(new ComponentSpec { Type = nameof(TextMesh), Where = where }.Set("CharacterSize", 0.05f).Set("Anchor", Anchor.MiddleCenter));
+            o.Components.Add(new ComponentSpec { Type = nameof(TextMesh), Where = where }.Set("CharacterSize", 0.066f).Set("Anchor", Anchor.MiddleCenter));
             return o;
         }
+
+        ComponentSpec Art(string type, string frame) => new ComponentSpec { Type = type, Where = where }
+            .Set("Collection", new RefSpec(null) { Resource = InterfaceArt.Path }).Set("SpriteName", frame);
+
+        // Strength: two digits and the bar on a plate straddling the counter's lower edge.
+        ObjectSpec Piece(string name, Vector3 pos, ComponentSpec c, bool active = true)
+        {
+            var o = O(name, pos, active);
+            o.Components.Add(c);
+            return o;
+        }
+
+        var strength = O("UnitParamsUI", new Vector3(0, -0.11f, -0.35f), true,
+            Piece("rank1", new Vector3(0.09f, 0.145f, 0), Art(nameof(Sprite), "rank")),
+            Piece("rank2", new Vector3(0.09f, 0.167f, 0), Art(nameof(Sprite), "rank")),
+            Piece("rank3", new Vector3(0.09f, 0.189f, 0), Art(nameof(Sprite), "rank")),
+            Piece("plate", new Vector3(0, 0, 0.02f), Art(nameof(Sprite), "strength_plate")),
+            Piece("bar_back", new Vector3(0.04f, 0, 0.01f), Art(nameof(Sprite), "life_bar_back")),
+            Piece("life_bar", new Vector3(0.04f, -0.0286f, 0), Art(nameof(SlicedSprite), "life_bar")
+                .Set("Size", new Vector2(6, WarUnit.LifeBarHeight) * UnitDisplayArt.BarWorldPerPixel).Set("Anchor", Anchor.LowerCenter)),
+            Digit("no1_text", -0.04f), Digit("no2_text", -0.012f));
 
         // The resupply price label: its child text shows the estimate.
         var priceText = O(TitleTextName);
@@ -63,18 +84,17 @@ internal static class UnitParts
         [
             tooltip,
             panel,
-            O("Modifiers", new Vector3(-0.105f, 0.075f, -0.2f), true, Icon("Ammo", "ammo", 0), Icon("Gas", "fuel", 1),
+            O("Modifiers", new Vector3(-0.128f, 0.06f, -0.2f), true, Icon("Ammo", "ammo", 0), Icon("Gas", "fuel", 1),
                 Icon("Suppressed", "suppressed", 2), Icon("Fatigued", "fatigued", 3)),
             O("ATGrenade", new Vector3(0, 0, -0.3f)),
             O("APCR", new Vector3(0, 0, -0.3f)),
             O("Charge", new Vector3(0, 0, -0.3f)),
             O("Bombard", new Vector3(0, 0, -0.3f)),
             price,
-            O("UnitParamsUI", new Vector3(0, -0.1f, -0.2f), true, O("rank1"), O("rank2"), O("rank3"),
-                O("life_bar"), Digit("no1_text", -0.012f), Digit("no2_text", 0.012f)),
+            strength,
             preview,
             firePoints,
-            O("Entrench", new Vector3(0, -0.06f, 0.05f), false),
+            Piece("Entrench", new Vector3(0, -0.118f, 0.05f), Art(nameof(Sprite), "entrench"), false),
         ];
     }
 

@@ -34,6 +34,14 @@ public static class Resources
     public static void RegisterProvider<T>(string path, Func<T> make) where T : class =>
         providers[(typeof(T), Normalize(path) ?? path)] = make;
 
+    /// <summary>Forgets a provider (and its cached asset), so the path reads its file again.</summary>
+    public static void RemoveProvider<T>(string path) where T : class
+    {
+        var key = (typeof(T), Normalize(path) ?? path);
+        providers.Remove(key);
+        cache.Remove(key);
+    }
+
     /// <summary>The assets loaded so far and still cached, for tools that list what is in memory.</summary>
     public static IReadOnlyList<object> Loaded => cache.Values.OfType<object>().ToList();
 

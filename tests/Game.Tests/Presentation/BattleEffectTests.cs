@@ -26,7 +26,7 @@ public class BattleEffectTests : GameTest
     {
         int errors = Log.ErrorCount;
         var template = Templates.Load(path);
-        Assert.NotNull(template);
+        Assert.True(template is not null, $"{path}: {Resources.Root} {string.Join(" | ", Log.Recent.TakeLast(3).Select(l => l.Text))}");
         var particles = template.GetComponent<ParticleEmitter>();
         Assert.NotNull(particles);
         Assert.InRange(EffectDuration.Of(template), 0.1f, 5f);

@@ -8,7 +8,7 @@ using Nation = Hexfront.Game.Units.WarUnit.Nation;
 
 namespace Hexfront.Game.Tests.Units;
 
-public sealed class TurnResetTests : UnitOnMapTest
+public sealed class TurnResetTests : UnitOnMapTest, IDisposable
 {
     private static WarUnit Standing(MapFixture f, string name, Action<WarUnit>? setup = null) =>
         f.Unit(name, Nation.German, Kind.Infantry, 0, 0, u =>
@@ -119,6 +119,13 @@ public sealed class TurnResetTests : UnitOnMapTest
             proto.SetActive(false);
             return proto;
         });
+    }
+
+    // The stand-in effect must not outlive these tests: later tests load the real one.
+    void IDisposable.Dispose()
+    {
+        Resources.RemoveProvider<SceneObject>("Effects/LevelUp");
+        Dispose();
     }
 
     private static int PromotionEffects() =>

@@ -88,17 +88,17 @@ public sealed class DataFileTests : EngineTest
     private sealed class RowsExpander : IObjectExpander
     {
         public string Name => "rows";
-        public IEnumerable<ObjectSpec> Expand(YamlMappingNode entry, string where)
+        public IEnumerable<ObjectEntry> Expand(YamlMappingNode entry, string where)
         {
             var rows = (YamlSequenceNode)entry.Children[new YamlScalarNode("rows")];
-            var parent = new ObjectSpec { Name = "Grid", Where = where };
+            var parent = new ObjectEntry { Name = "Grid", Where = where };
             int i = 0;
             foreach (var row in rows)
                 foreach (var ch in ((YamlScalarNode)row).Value!)
-                    parent.Children.Add(new ObjectSpec
+                    parent.Children.Add(new ObjectEntry
                     {
                         Name = "Cell" + i++,
-                        Components = [new ComponentSpec { Type = "Holder", Where = where }.Set("label", ch.ToString()).Set("number", i)],
+                        Components = [new ComponentEntry { Type = "Holder", Where = where }.Set("label", ch.ToString()).Set("number", i)],
                     });
             yield return parent;
         }

@@ -25,7 +25,7 @@ internal static class FieldBinder
     private static object? ValueFor(Type type, object? value, BindContext ctx, string where, string field) => value switch
     {
         YamlNode node => Convert(type, node, ctx, where, field),
-        RefSpec r => Reference(type, r, ctx, where, field),
+        ObjectRef r => Reference(type, r, ctx, where, field),
         null => null,
         _ when type.IsInstanceOfType(value) => value,
         IConvertible c when type.IsEnum => Enum.ToObject(type, c.ToInt64(CultureInfo.InvariantCulture)),
@@ -132,17 +132,17 @@ internal static class FieldBinder
         return Enum.ToObject(type, total);
     }
 
-    private static RefSpec ReadRef(YamlNode node, Type type, string where)
+    private static ObjectRef ReadRef(YamlNode node, Type type, string where)
     {
-        if (node is YamlScalarNode s && typeof(IAsset).IsAssignableFrom(type)) return new RefSpec(null, Template: null) { Resource = s.Value };
+        if (node is YamlScalarNode s && typeof(IAsset).IsAssignableFrom(type)) return new ObjectRef(null, Template: null) { Resource = s.Value };
         if (node is not YamlMappingNode m) throw new FormatException("expected {ref: path}, {template: path} or {resource: path}");
         string? Get(string k) => m.Children.TryGetValue(new YamlScalarNode(k), out var v) ? (v as YamlScalarNode)?.Value : null;
         foreach (var (k, _) in m.Children)
             if (((YamlScalarNode)k).Value is not ("ref" or "template" or "component" or "resource")) throw new FormatException($"unknown reference key '{((YamlScalarNode)k).Value}'");
-        return new RefSpec(Get("ref"), Get("template"), Get("component")) { Resource = Get("resource") };
+        return new ObjectRef(Get("ref"), Get("template"), Get("component")) { Resource = Get("resource") };
     }
 
-    private static object? Reference(Type type, RefSpec r, BindContext? ctx, string where, string field)
+    private static object? Reference(Type type, ObjectRef r, BindContext? ctx, string where, string field)
     {
         if (r.Resource is { } res)
         {

@@ -33,34 +33,34 @@ public static class ObjectFileLoader
     {
         var root = ParseRoot(yaml, file);
         if (root is not YamlMappingNode m) throw new ContentException($"{file}: a scene file is a mapping with a list named 'objects'");
-        var specs = new List<ObjectSpec>();
+        var entries = new List<ObjectEntry>();
         foreach (var (k, v) in m.Children)
         {
             var key = Scalar(k, file, "key");
             if (key != "objects") throw new ContentException($"{At(file, k)}: unknown scene key '{key}' (expected 'objects')");
             if (v is not YamlSequenceNode seq) throw new ContentException($"{At(file, v)}: 'objects' must be a list");
-            foreach (var item in seq) specs.AddRange(ReadEntry(item, file));
+            foreach (var item in seq) entries.AddRange(ReadEntry(item, file));
         }
-        return Build(specs, file, scene);
+        return Build(entries, file, scene);
     }
 
     /// <summary>Builds a template's stored tree: one object, never woken.</summary>
     public static SceneObject LoadTemplate(string yaml, string file)
     {
         var root = ParseRoot(yaml, file);
-        var spec = ReadObject(root, file);
-        return Build([spec], file, null)[0];
+        var entry = ReadObject(root, file);
+        return Build([entry], file, null)[0];
     }
 
-    /// <summary>Builds objects from specs: first every object and component, then every field, so references resolve.</summary>
-    public static List<SceneObject> Build(List<ObjectSpec> specs, string file, Scene? scene)
+    /// <summary>Builds objects from entries: first every object and component, then every field, so references resolve.</summary>
+    public static List<SceneObject> Build(List<ObjectEntry> entries, string file, Scene? scene)
     {
-        var pending = new List<(Component c, ComponentSpec spec)>();
-        var roots = specs.Select(s => Create(s, file, scene, null, pending)).ToList();
+        var pending = new List<(Component c, ComponentEntry entry)>();
+        var roots = entries.Select(s => Create(s, file, scene, null, pending)).ToList();
         var ctx = new BindContext(file, roots);
-        foreach (var (c, spec) in pending)
-            foreach (var (field, value) in spec.Fields)
-                FieldBinder.Assign(c, field, value, ctx, spec.Where);
+        foreach (var (c, entry) in pending)
+            foreach (var (field, value) in entry.Fields)
+                FieldBinder.Assign(c, field, value, ctx, entry.Where);
         return roots;
     }
 
@@ -86,7 +86,7 @@ public static class ObjectFileLoader
     internal static string Scalar(YamlNode node, string file, string what) =>
         node is YamlScalarNode s ? s.Value ?? "" : throw new ContentException($"{At(file, node)}: '{what}' must be a single value");
 
-    private static IEnumerable<ObjectSpec> ReadEntry(YamlNode node, string file)
+    private static IEnumerable<ObjectEntry> ReadEntry(YamlNode node, string file)
     {
         if (node is YamlMappingNode m && m.Children.TryGetValue(new YamlScalarNode("expand"), out var e))
         {
@@ -97,42 +97,42 @@ public static class ObjectFileLoader
         return [ReadObject(node, file)];
     }
 
-    public static ObjectSpec ReadObject(YamlNode node, string file)
+    public static ObjectEntry ReadObject(YamlNode node, string file)
     {
         if (node is not YamlMappingNode m) throw new ContentException($"{At(file, node)}: an object must be a mapping");
-        var spec = new ObjectSpec { Where = At(file, node) };
+        var entry = new ObjectEntry { Where = At(file, node) };
         foreach (var (k, v) in m.Children)
         {
             var key = Scalar(k, file, "key");
             switch (key)
             {
-                case "name": spec.Name = Scalar(v, file, key); break;
-                case "tag": spec.Tag = Scalar(v, file, key); break;
+                case "name": entry.Name = Scalar(v, file, key); break;
+                case "tag": entry.Tag = Scalar(v, file, key); break;
                 case "layer":
                     var layer = (int)FieldBinder.Convert(typeof(int), v, null, At(file, v), key)!;
                     if (layer is < 0 or > 31) throw new ContentException($"{At(file, v)}: layer {layer} is outside 0 to 31");
-                    spec.Layer = layer; break;
-                case "active": spec.Active = (bool)FieldBinder.Convert(typeof(bool), v, null, At(file, v), key)!; break;
-                case "position": spec.Position = (Vector3)FieldBinder.Convert(typeof(Vector3), v, null, At(file, v), key)!; break;
-                case "rotation": spec.Rotation = (Vector3)FieldBinder.Convert(typeof(Vector3), v, null, At(file, v), key)!; break;
-                case "scale": spec.Scale = (Vector3)FieldBinder.Convert(typeof(Vector3), v, null, At(file, v), key)!; break;
-                case "template": spec.Template = Scalar(v, file, key); break;
+                    entry.Layer = layer; break;
+                case "active": entry.Active = (bool)FieldBinder.Convert(typeof(bool), v, null, At(file, v), key)!; break;
+                case "position": entry.Position = (Vector3)FieldBinder.Convert(typeof(Vector3), v, null, At(file, v), key)!; break;
+                case "rotation": entry.Rotation = (Vector3)FieldBinder.Convert(typeof(Vector3), v, null, At(file, v), key)!; break;
+                case "scale": entry.Scale = (Vector3)FieldBinder.Convert(typeof(Vector3), v, null, At(file, v), key)!; break;
+                case "template": entry.Template = Scalar(v, file, key); break;
                 case "components":
                     if (v is not YamlSequenceNode cs) throw new ContentException($"{At(file, v)}: 'components' must be a list");
-                    foreach (var c in cs) spec.Components.Add(ReadComponent(c, file));
+                    foreach (var c in cs) entry.Components.Add(ReadComponent(c, file));
                     break;
                 case "children":
                     if (v is not YamlSequenceNode ch) throw new ContentException($"{At(file, v)}: 'children' must be a list");
-                    foreach (var c in ch) spec.Children.AddRange(ReadEntry(c, file));
+                    foreach (var c in ch) entry.Children.AddRange(ReadEntry(c, file));
                     break;
                 default:
                     throw new ContentException($"{At(file, k)}: unknown object key '{key}' (known: {string.Join(", ", objectKeys)})");
             }
         }
-        return spec;
+        return entry;
     }
 
-    private static ComponentSpec ReadComponent(YamlNode node, string file)
+    private static ComponentEntry ReadComponent(YamlNode node, string file)
     {
         if (node is not YamlMappingNode m) throw new ContentException($"{At(file, node)}: a component must be a mapping with a 'type'");
         string? type = null;
@@ -144,38 +144,38 @@ public static class ObjectFileLoader
             else fields.Add((key, v));
         }
         if (type is null) throw new ContentException($"{At(file, node)}: a component needs a 'type'");
-        return new ComponentSpec { Type = type, Fields = fields, Where = At(file, node) };
+        return new ComponentEntry { Type = type, Fields = fields, Where = At(file, node) };
     }
 
     // ---------- building ----------
 
-    private static SceneObject Create(ObjectSpec spec, string file, Scene? scene, SceneObject? parent, List<(Component, ComponentSpec)> pending)
+    private static SceneObject Create(ObjectEntry entry, string file, Scene? scene, SceneObject? parent, List<(Component, ComponentEntry)> pending)
     {
         SceneObject o;
-        if (spec.Template is { } path)
+        if (entry.Template is { } path)
         {
-            var proto = Templates.Load(path) ?? throw new ContentException($"{spec.Where}: template '{path}' could not be loaded");
+            var proto = Templates.Load(path) ?? throw new ContentException($"{entry.Where}: template '{path}' could not be loaded");
             o = Cloner.Clone(proto, parent is null ? scene : null, out _);
-            if (spec.Name != "SceneObject") o.Name = spec.Name;
+            if (entry.Name != "SceneObject") o.Name = entry.Name;
         }
-        else o = new SceneObject(spec.Name, parent is null ? scene : null);
+        else o = new SceneObject(entry.Name, parent is null ? scene : null);
 
         if (parent is not null) o.SetParentRaw(parent);
-        if (spec.Tag is not null) o.Tag = spec.Tag;
-        if (spec.Layer is { } l) o.Layer = l;
-        if (!spec.Active) o.SetActiveRaw(false);
-        if (spec.Position is { } p) o.Transform.LocalPosition = p;
-        if (spec.Rotation is { } r) o.Transform.LocalEulerAngles = r;
-        if (spec.Scale is { } s) o.Transform.LocalScale = s;
+        if (entry.Tag is not null) o.Tag = entry.Tag;
+        if (entry.Layer is { } l) o.Layer = l;
+        if (!entry.Active) o.SetActiveRaw(false);
+        if (entry.Position is { } p) o.Transform.LocalPosition = p;
+        if (entry.Rotation is { } r) o.Transform.LocalEulerAngles = r;
+        if (entry.Scale is { } s) o.Transform.LocalScale = s;
 
-        foreach (var cs in spec.Components)
+        foreach (var cs in entry.Components)
         {
             Type? type;
             try { type = TypeRegistry.FindComponent(cs.Type); }
             catch (ContentException ex) { throw new ContentException($"{cs.Where}: {ex.Message}"); }
             if (type is null) throw new ContentException($"{cs.Where}: unknown component type '{cs.Type}'");
             // Over a template, a component of a type it already has is adjusted rather than added again.
-            var c = spec.Template is not null ? o.GetComponent(type) : null;
+            var c = entry.Template is not null ? o.GetComponent(type) : null;
             if (c is null)
             {
                 c = (Component)Activator.CreateInstance(type, nonPublic: true)!;
@@ -183,7 +183,7 @@ public static class ObjectFileLoader
             }
             pending.Add((c, cs));
         }
-        foreach (var child in spec.Children) Create(child, file, scene, o, pending);
+        foreach (var child in entry.Children) Create(child, file, scene, o, pending);
         return o;
     }
 }

@@ -24,7 +24,7 @@ public sealed partial class HexMapExpander
     public const float FogZ = -4.6f;
     private static readonly Vector3 FogBox = new(0.2f, 0.2f, 0.4f);
 
-    private static ObjectSpec FogRegion(Reader r, YamlNode node, HexMap.HexType[,] terrain, Vector3 origin)
+    private static ObjectEntry FogRegion(Reader r, YamlNode node, HexMap.HexType[,] terrain, Vector3 origin)
     {
         var m = r.Map(node, "fog");
         r.OnlyKeys(m, "fog region", "name", "rows", "columns", "cells", "units");
@@ -55,8 +55,8 @@ public sealed partial class HexMapExpander
         covered.RemoveWhere(p => terrain[p.Item1, p.Item2] == HexMap.HexType.BlackHole);
         if (covered.Count == 0) throw r.Fail(m, $"fog region '{name}' covers no cell of the map");
 
-        var region = new ObjectSpec { Name = name, Position = origin + new Vector3(0, 0, FogZ), Where = r.At(m) };
-        var fog = new ComponentSpec { Type = nameof(FogOfWar), Where = r.At(m) };
+        var region = new ObjectEntry { Name = name, Position = origin + new Vector3(0, 0, FogZ), Where = r.At(m) };
+        var fog = new ComponentEntry { Type = nameof(FogOfWar), Where = r.At(m) };
         if (Get(m, "units") is { } units)
         {
             var refs = new YamlSequenceNode();
@@ -65,11 +65,11 @@ public sealed partial class HexMapExpander
             fog.Set("unitsUnderFog", refs);
         }
         region.Components.Add(fog);
-        region.Components.Add(new ComponentSpec { Type = nameof(Presentation.FogDrift), Where = r.At(m) });
+        region.Components.Add(new ComponentEntry { Type = nameof(Presentation.FogDrift), Where = r.At(m) });
         foreach (var (row, col) in covered)
         {
             var at = HexLayout.CellOffset(row, col);
-            region.Components.Add(new ComponentSpec { Type = nameof(BoxCollider), Where = r.At(m) }.Set("Center", at).Set("Size", FogBox));
+            region.Components.Add(new ComponentEntry { Type = nameof(BoxCollider), Where = r.At(m) }.Set("Center", at).Set("Size", FogBox));
             region.Children.AddRange(Puffs(row, col, at, r.At(m)));
         }
         return region;
@@ -85,7 +85,7 @@ public sealed partial class HexMapExpander
     }
 
     /// <summary>Two puffs per cell, picked, shifted and sized by the cell's number so the bank never looks tiled.</summary>
-    private static IEnumerable<ObjectSpec> Puffs(int row, int col, Vector3 at, string where)
+    private static IEnumerable<ObjectEntry> Puffs(int row, int col, Vector3 at, string where)
     {
         for (int k = 0; k < 2; k++)
         {
@@ -93,7 +93,7 @@ public sealed partial class HexMapExpander
             float Unit(int shift) => ((h >> shift) & 0xFF) / 255f;
             var shift = new Vector3((Unit(0) - 0.5f) * 0.12f, (Unit(8) - 0.5f) * 0.1f, 0);
             float size = 0.9f + 0.3f * Unit(16);
-            var puff = new ObjectSpec
+            var puff = new ObjectEntry
             {
                 Name = $"Puff_{row}_{col}_{k}", Position = at + shift, Where = where,
             };

@@ -31,7 +31,7 @@ public sealed partial class HexMapExpander
     /// <summary>The rest size of a city's target, small enough to leave the town readable.</summary>
     public static readonly Vector3 CityTargetScale = new(0.7f, 0.7f, 1);
 
-    private static void AddSite(Reader r, YamlNode node, ObjectSpec[,] cells, Vector3 origin, string mapName, Dictionary<string, ObjectSpec> holders)
+    private static void AddSite(Reader r, YamlNode node, ObjectEntry[,] cells, Vector3 origin, string mapName, Dictionary<string, ObjectEntry> holders)
     {
         var m = r.Map(node, "sites");
         r.OnlyKeys(m, "site", "kind", "row", "column", "nation", "income", "name", "cannotSpawn", "reinforcements", "buttons");
@@ -45,7 +45,7 @@ public sealed partial class HexMapExpander
         string name = Get(m, "name") is { } nm ? r.Text(nm, "name") : $"{type}_{row}_{col}";
         if (holder.Children.Any(c => c.Name == name)) throw r.Fail(m, $"two sites are named '{name}'");
 
-        var comp = new ComponentSpec { Type = type, Where = r.At(m) };
+        var comp = new ComponentEntry { Type = type, Where = r.At(m) };
         if (Get(m, "nation") is { } n) comp.Set("occupyingNation", r.Enum<WarUnit.Nation>(n, "nation"));
         if (Get(m, "income") is { } inc)
             comp.Set("incomeOnCapture", kind == "depot" ? (object)r.Float(inc, "income") : r.Int(inc, "income"));
@@ -54,13 +54,13 @@ public sealed partial class HexMapExpander
             if (kind != "city") throw r.Fail(cs, "'cannotSpawn' is for cities only");
             comp.Set("cannotSpawn", r.Bool(cs, "cannotSpawn"));
         }
-        var site = new ObjectSpec { Name = name, Where = r.At(m), Position = origin + HexLayout.CellOffset(row, col) + new Vector3(0, 0, HexLayout.SiteZ) };
+        var site = new ObjectEntry { Name = name, Where = r.At(m), Position = origin + HexLayout.CellOffset(row, col) + new Vector3(0, 0, HexLayout.SiteZ) };
         site.Components.Add(comp);
         site.Components.Add(SpriteSpec(SiteArt.Path, kind switch { "city" => "city", "station" => "rail_station", _ => "supply_depot" }, r.At(m)));
         // The holder's flag in the cell's upper corner.
-        var flag = new ObjectSpec { Name = FlagName, Position = new Vector3(0.075f, 0.07f, -0.05f), Where = r.At(m) };
+        var flag = new ObjectEntry { Name = FlagName, Position = new Vector3(0.075f, 0.07f, -0.05f), Where = r.At(m) };
         flag.Components.Add(SpriteSpec(SiteArt.Path, "flag_german", r.At(m)).Set("Scale", new Vector3(0.6f, 0.6f, 1)));
-        flag.Components.Add(new ComponentSpec { Type = nameof(SiteFlag), Where = r.At(m) });
+        flag.Components.Add(new ComponentEntry { Type = nameof(SiteFlag), Where = r.At(m) });
         site.Children.Add(flag);
         if (kind == "city")
         {
@@ -70,19 +70,19 @@ public sealed partial class HexMapExpander
         }
         else AddButtons(r, m, comp, site, kind == "station");
         holder.Children.Add(site);
-        cellSpec.Components[0].Set(field, new RefSpec($"{holder.Name}/{name}"));
+        cellSpec.Components[0].Set(field, new ObjectRef($"{holder.Name}/{name}"));
     }
 
     /// <summary>The target that pulses on a city until a side takes it.</summary>
-    private static ObjectSpec CityTarget(string where)
+    private static ObjectEntry CityTarget(string where)
     {
-        var target = new ObjectSpec { Name = City.TargetChild, Position = new Vector3(0, 0, -0.02f), Where = where };
+        var target = new ObjectEntry { Name = City.TargetChild, Position = new Vector3(0, 0, -0.02f), Where = where };
         target.Components.Add(SpriteSpec(MarkerArt.Path, "Sel_small_1", where).Set("Scale", CityTargetScale));
-        target.Components.Add(new ComponentSpec { Type = nameof(PulsingMarker), Where = where });
+        target.Components.Add(new ComponentEntry { Type = nameof(PulsingMarker), Where = where });
         return target;
     }
 
-    private static void AddButtons(Reader r, YamlMappingNode m, ComponentSpec comp, ObjectSpec site, bool showsCost)
+    private static void AddButtons(Reader r, YamlMappingNode m, ComponentEntry comp, ObjectEntry site, bool showsCost)
     {
         var templates = new YamlSequenceNode();
         var costs = new List<int>();
@@ -105,23 +105,23 @@ public sealed partial class HexMapExpander
     }
 
     /// <summary>One button of a site's row: a plate, the unit's icon on "ButtonGraphic" and, for a station, its price.</summary>
-    private static ObjectSpec Button(int i, bool showsCost, string where)
+    private static ObjectEntry Button(int i, bool showsCost, string where)
     {
         const int layer = InputManager.GuiLayer;
-        var button = new ObjectSpec { Name = ButtonName + i, Layer = layer, Where = where };
-        button.Components.Add(new ComponentSpec { Type = nameof(BoxCollider), Where = where }.Set("Size", new Vector3(ButtonSize.X, ButtonSize.Y, 0.2f)));
-        button.Components.Add(new ComponentSpec { Type = nameof(InterfaceItem), Where = where });
-        var plate = new ObjectSpec { Name = PlateName, Layer = layer, Position = new Vector3(0, 0, 0.01f), Where = where };
-        plate.Components.Add(new ComponentSpec { Type = nameof(SlicedSprite), Where = where }
-            .Set("Collection", new RefSpec(null) { Resource = InterfaceArt.Path }).Set("SpriteName", "button").Set("Size", ButtonSize));
+        var button = new ObjectEntry { Name = ButtonName + i, Layer = layer, Where = where };
+        button.Components.Add(new ComponentEntry { Type = nameof(BoxCollider), Where = where }.Set("Size", new Vector3(ButtonSize.X, ButtonSize.Y, 0.2f)));
+        button.Components.Add(new ComponentEntry { Type = nameof(InterfaceItem), Where = where });
+        var plate = new ObjectEntry { Name = PlateName, Layer = layer, Position = new Vector3(0, 0, 0.01f), Where = where };
+        plate.Components.Add(new ComponentEntry { Type = nameof(SlicedSprite), Where = where }
+            .Set("Collection", new ObjectRef(null) { Resource = InterfaceArt.Path }).Set("SpriteName", "button").Set("Size", ButtonSize));
         button.Children.Add(plate);
-        var graphic = new ObjectSpec { Name = SiteButtons.GraphicChild, Layer = layer, Position = new Vector3(0, showsCost ? 0.025f : 0, -0.01f), Where = where };
-        graphic.Components.Add(new ComponentSpec { Type = nameof(Sprite), Where = where }.Set("Scale", new Vector3(0.8f, 0.8f, 1)));
+        var graphic = new ObjectEntry { Name = SiteButtons.GraphicChild, Layer = layer, Position = new Vector3(0, showsCost ? 0.025f : 0, -0.01f), Where = where };
+        graphic.Components.Add(new ComponentEntry { Type = nameof(Sprite), Where = where }.Set("Scale", new Vector3(0.8f, 0.8f, 1)));
         button.Children.Add(graphic);
         if (showsCost)
         {
-            var cost = new ObjectSpec { Name = SiteButtons.CostChild, Layer = layer, Position = new Vector3(0, -0.085f, -0.02f), Where = where };
-            cost.Components.Add(new ComponentSpec { Type = nameof(TextMesh), Where = where }
+            var cost = new ObjectEntry { Name = SiteButtons.CostChild, Layer = layer, Position = new Vector3(0, -0.085f, -0.02f), Where = where };
+            cost.Components.Add(new ComponentEntry { Type = nameof(TextMesh), Where = where }
                 .Set("CharacterSize", 0.045f).Set("Anchor", Anchor.MiddleCenter).Set("Color", ArtPalette.Hex("#f1e7c8")));
             button.Children.Add(cost);
         }

@@ -56,7 +56,7 @@ public sealed partial class HexMapExpander : IObjectExpander
 
     public string Name => "hexmap";
 
-    public IEnumerable<ObjectSpec> Expand(YamlMappingNode entry, string where)
+    public IEnumerable<ObjectEntry> Expand(YamlMappingNode entry, string where)
     {
         var r = new Reader(where);
         foreach (var (k, _) in entry.Children)
@@ -68,38 +68,38 @@ public sealed partial class HexMapExpander : IObjectExpander
         int rows = terrain.GetLength(0), columns = terrain.GetLength(1);
         var origin = Get(entry, "position") is { } p ? r.Vector(p, "position") : HexLayout.CentredOrigin(rows, columns);
 
-        var map = new ObjectSpec { Name = mapName, Position = origin, Where = where };
-        var mapComp = new ComponentSpec { Type = nameof(HexMap), Where = where }.Set("rows", rows).Set("columns", columns);
+        var map = new ObjectEntry { Name = mapName, Position = origin, Where = where };
+        var mapComp = new ComponentEntry { Type = nameof(HexMap), Where = where }.Set("rows", rows).Set("columns", columns);
         if (Get(entry, "debug") is { } d) mapComp.Set("showDebugInfo", r.Bool(d, "debug"));
         map.Components.Add(mapComp);
 
-        var cells = new ObjectSpec[rows, columns];
+        var cells = new ObjectEntry[rows, columns];
         for (int row = 0; row < rows; row++)
             for (int col = 0; col < columns; col++)
             {
                 int n = row * columns + col;
-                var cell = new ObjectSpec { Name = HexMap.CellName(n), Position = HexLayout.CellOffset(row, col), Where = where };
-                cell.Components.Add(new ComponentSpec { Type = nameof(Hexagon1), Where = where }.Set("hexType", terrain[row, col]));
+                var cell = new ObjectEntry { Name = HexMap.CellName(n), Position = HexLayout.CellOffset(row, col), Where = where };
+                cell.Components.Add(new ComponentEntry { Type = nameof(Hexagon1), Where = where }.Set("hexType", terrain[row, col]));
                 // The cell's own sprite shows its highlight kind; "plain" is the unlit look.
                 cell.Components.Add(SpriteSpec(TerrainArt.HighlightPath, "plain", where));
-                cell.Components.Add(new ComponentSpec { Type = nameof(ObjectHandler), Where = where });
-                var ground = new ObjectSpec { Name = TerrainName, Position = new Vector3(0, 0, HexLayout.TerrainZ), Where = where };
+                cell.Components.Add(new ComponentEntry { Type = nameof(ObjectHandler), Where = where });
+                var ground = new ObjectEntry { Name = TerrainName, Position = new Vector3(0, 0, HexLayout.TerrainZ), Where = where };
                 ground.Components.Add(SpriteSpec(TerrainArt.TerrainPath, TerrainFrame(terrain[row, col], n), where));
                 cell.Children.Add(ground);
                 // Staggered boxes one row step high tile the map without overlap, so a touch picks one cell.
-                cell.Components.Add(new ComponentSpec { Type = nameof(BoxCollider), Where = where }
+                cell.Components.Add(new ComponentEntry { Type = nameof(BoxCollider), Where = where }
                     .Set("Size", new Vector3(HexLayout.ColumnSpacing, HexLayout.RowSpacing, 0.05f)));
                 cells[row, col] = cell;
                 map.Children.Add(cell);
             }
 
-        var holders = new Dictionary<string, ObjectSpec>
+        var holders = new Dictionary<string, ObjectEntry>
         {
             ["city"] = new() { Name = CitiesName, Where = where },
             ["station"] = new() { Name = StationsName, Where = where },
             ["depot"] = new() { Name = DepotsName, Where = where },
         };
-        var bridgeHolder = new ObjectSpec { Name = BridgesName, Where = where };
+        var bridgeHolder = new ObjectEntry { Name = BridgesName, Where = where };
         if (Get(entry, "sites") is { } sites)
             foreach (var s in r.List(sites, "sites")) AddSite(r, s, cells, origin, mapName, holders);
         if (Get(entry, "cells") is { } extras)
@@ -109,14 +109,14 @@ public sealed partial class HexMapExpander : IObjectExpander
 
         var fogs = Get(entry, "fog") is { } fog ? r.List(fog, "fog").Select(f => FogRegion(r, f, terrain, origin)).ToList() : [];
 
-        List<ObjectSpec> made = [map, .. holders.Values];
+        List<ObjectEntry> made = [map, .. holders.Values];
         if (bridgeHolder.Children.Count > 0) made.Add(bridgeHolder);
         return [.. made, .. fogs];
     }
 
-    private static ComponentSpec SpriteSpec(string collection, string frame, string where) =>
-        new ComponentSpec { Type = nameof(Sprite), Where = where }
-            .Set("Collection", new RefSpec(null) { Resource = collection })
+    private static ComponentEntry SpriteSpec(string collection, string frame, string where) =>
+        new ComponentEntry { Type = nameof(Sprite), Where = where }
+            .Set("Collection", new ObjectRef(null) { Resource = collection })
             .Set("SpriteName", frame);
 
     /// <summary>One of the terrain's pictures, picked by the cell number so neighbours differ but a map never changes.</summary>
@@ -150,7 +150,7 @@ public sealed partial class HexMapExpander : IObjectExpander
         return grid;
     }
 
-    private static (int row, int column) Cell(Reader r, YamlMappingNode m, ObjectSpec[,] cells, string what)
+    private static (int row, int column) Cell(Reader r, YamlMappingNode m, ObjectEntry[,] cells, string what)
     {
         int row = r.Int(Need(r, m, "row", what), "row"), col = r.Int(Need(r, m, "column", what), "column");
         if (row < 0 || row >= cells.GetLength(0) || col < 0 || col >= cells.GetLength(1))
@@ -161,7 +161,7 @@ public sealed partial class HexMapExpander : IObjectExpander
     private static YamlNode Need(Reader r, YamlMappingNode m, string key, string what) =>
         Get(m, key) ?? throw r.Fail(m, $"{what} needs '{key}'");
 
-    private static void AddCellExtras(Reader r, YamlNode node, ObjectSpec[,] cells, string mapName)
+    private static void AddCellExtras(Reader r, YamlNode node, ObjectEntry[,] cells, string mapName)
     {
         var m = r.Map(node, "cells");
         r.OnlyKeys(m, "cell", "row", "column", "defense", "paratroop", "wire");
@@ -177,28 +177,28 @@ public sealed partial class HexMapExpander : IObjectExpander
         if (Get(m, "paratroop") is { } p) hex.Set("isParatroop", r.Bool(p, "paratroop"));
         if (Get(m, "wire") is { } w && r.Bool(w, "wire"))
         {
-            var wire = new ObjectSpec { Name = WireName, Position = new Vector3(0, 0, -0.1f), Where = r.At(m) };
+            var wire = new ObjectEntry { Name = WireName, Position = new Vector3(0, 0, -0.1f), Where = r.At(m) };
             wire.Components.Add(SpriteSpec(SiteArt.Path, "wire", r.At(m)));
             cell.Children.Add(wire);
-            hex.Set("barbedWire", new RefSpec($"{mapName}/{cell.Name}/{WireName}"));
+            hex.Set("barbedWire", new ObjectRef($"{mapName}/{cell.Name}/{WireName}"));
         }
     }
 
-    private static void AddBridge(Reader r, YamlNode node, ObjectSpec[,] cells, ObjectSpec holder)
+    private static void AddBridge(Reader r, YamlNode node, ObjectEntry[,] cells, ObjectEntry holder)
     {
         var m = r.Map(node, "bridges");
         r.OnlyKeys(m, "bridge", "row", "column", "template");
         var (row, col) = Cell(r, m, cells, "a bridge");
         var template = r.Text(Need(r, m, "template", "a bridge"), "template");
         // The unit keeps its template's name, as every unit does; its own holder makes the reference unique.
-        var unit = new ObjectSpec { Name = template[(template.LastIndexOf('/') + 1)..], Template = template, Where = r.At(m) };
-        unit.Components.Add(new ComponentSpec { Type = nameof(WarUnit), Where = r.At(m) }.Set("row", row).Set("column", col).Set("isBridge", true));
-        var place = new ObjectSpec { Name = $"Bridge_{row}_{col}", Where = r.At(m) };
+        var unit = new ObjectEntry { Name = template[(template.LastIndexOf('/') + 1)..], Template = template, Where = r.At(m) };
+        unit.Components.Add(new ComponentEntry { Type = nameof(WarUnit), Where = r.At(m) }.Set("row", row).Set("column", col).Set("isBridge", true));
+        var place = new ObjectEntry { Name = $"Bridge_{row}_{col}", Where = r.At(m) };
         place.Children.Add(unit);
         holder.Children.Add(place);
         var hex = cells[row, col].Components[0];
         hex.Set("isBridge", true);
-        hex.Set("bridgeLink", new RefSpec($"{holder.Name}/{place.Name}/{unit.Name}"));
+        hex.Set("bridgeLink", new ObjectRef($"{holder.Name}/{place.Name}/{unit.Name}"));
     }
 
     /// <summary>Reads values of the compact form, with messages naming the file, the line and the key.</summary>

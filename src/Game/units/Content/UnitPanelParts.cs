@@ -13,16 +13,16 @@ internal static class UnitPanelParts
 {
     public static readonly Vector2 PlateSize = new(0.84f, 0.3f);
 
-    public static ObjectSpec Build(string where)
+    public static ObjectEntry Build(string where)
     {
-        ObjectSpec O(string name, Vector3? pos, params ComponentSpec[] components)
+        ObjectEntry O(string name, Vector3? pos, params ComponentEntry[] components)
         {
-            var o = new ObjectSpec { Name = name, Position = pos, Where = where };
+            var o = new ObjectEntry { Name = name, Position = pos, Where = where };
             o.Components.AddRange(components);
             return o;
         }
-        ComponentSpec C(string type) => new() { Type = type, Where = where };
-        RefSpec Art(string path) => new(null) { Resource = path };
+        ComponentEntry C(string type) => new() { Type = type, Where = where };
+        ObjectRef Art(string path) => new(null) { Resource = path };
 
         var panel = O("Interface", new Vector3(0, -0.3f, -2),
             C(nameof(UnitInterface)),
@@ -31,7 +31,7 @@ internal static class UnitPanelParts
             C(nameof(BoxCollider)).Set("Size", new Vector3(PlateSize, 0.01f)).Set("Center", new Vector3(0, 0, 0.05f)));
         panel.Active = false;
 
-        ObjectSpec Attack(string name, float y)
+        ObjectEntry Attack(string name, float y)
         {
             var value = O(name + "_text", new Vector3(0.075f, 0, -0.01f),
                 C(nameof(TextMesh)).Set("CharacterSize", 0.07f).Set("Anchor", Anchor.MiddleLeft).Set("Color", ArtPalette.Hex("#f1e7c8")));
@@ -41,7 +41,7 @@ internal static class UnitPanelParts
             return icon;
         }
 
-        ObjectSpec Button(string name, float x, string trigger)
+        ObjectEntry Button(string name, float x, string trigger)
         {
             var button = O(name, new Vector3(x, 0, -0.02f),
                 C(nameof(InterfaceItem)).Set("Method", trigger),

@@ -11,11 +11,11 @@ internal static class UnitParts
     public const string TitleName = "Title";
     public const string TitleTextName = "text";
 
-    public static List<ObjectSpec> Build(string title, string where)
+    public static List<ObjectEntry> Build(string title, string where)
     {
-        ObjectSpec O(string name, Vector3? pos = null, bool active = true, params ObjectSpec[] children)
+        ObjectEntry O(string name, Vector3? pos = null, bool active = true, params ObjectEntry[] children)
         {
-            var o = new ObjectSpec { Name = name, Position = pos, Active = active, Where = where };
+            var o = new ObjectEntry { Name = name, Position = pos, Active = active, Where = where };
             o.Children.AddRange(children);
             return o;
         }
@@ -35,27 +35,27 @@ internal static class UnitParts
         }
 
         // Status icons start hidden; the unit shows the ones that apply.
-        ObjectSpec Icon(string name, string frame, int slot)
+        ObjectEntry Icon(string name, string frame, int slot)
         {
             var o = O(name, new Vector3(0, -slot * 0.05f, 0));
-            o.Components.Add(new ComponentSpec { Type = nameof(Sprite), Where = where }
-                .Set("Collection", new RefSpec(null) { Resource = InterfaceArt.Path }).Set("SpriteName", frame)
+            o.Components.Add(new ComponentEntry { Type = nameof(Sprite), Where = where }
+                .Set("Collection", new ObjectRef(null) { Resource = InterfaceArt.Path }).Set("SpriteName", frame)
                 .Set("Scale", new Vector3(0.45f, 0.45f, 1)).Set("Enabled", false));
             return o;
         }
 
-        ObjectSpec Digit(string name, float x)
+        ObjectEntry Digit(string name, float x)
         {
             var o = O(name, new Vector3(x, 0, 0));
-            o.Components.Add(new ComponentSpec { Type = nameof(TextMesh), Where = where }.Set("CharacterSize", 0.066f).Set("Anchor", Anchor.MiddleCenter));
+            o.Components.Add(new ComponentEntry { Type = nameof(TextMesh), Where = where }.Set("CharacterSize", 0.066f).Set("Anchor", Anchor.MiddleCenter));
             return o;
         }
 
-        ComponentSpec Art(string type, string frame) => new ComponentSpec { Type = type, Where = where }
-            .Set("Collection", new RefSpec(null) { Resource = InterfaceArt.Path }).Set("SpriteName", frame);
+        ComponentEntry Art(string type, string frame) => new ComponentEntry { Type = type, Where = where }
+            .Set("Collection", new ObjectRef(null) { Resource = InterfaceArt.Path }).Set("SpriteName", frame);
 
         // Strength: two digits and the bar on a plate straddling the counter's lower edge.
-        ObjectSpec Piece(string name, Vector3 pos, ComponentSpec c, bool active = true)
+        ObjectEntry Piece(string name, Vector3 pos, ComponentEntry c, bool active = true)
         {
             var o = O(name, pos, active);
             o.Components.Add(c);
@@ -74,11 +74,11 @@ internal static class UnitParts
 
         // The resupply price label: its child text shows the estimate.
         var priceText = O(TitleTextName);
-        priceText.Components.Add(new ComponentSpec { Type = nameof(TextMesh), Where = where }.Set("CharacterSize", 0.05f).Set("Anchor", Anchor.MiddleCenter));
+        priceText.Components.Add(new ComponentEntry { Type = nameof(TextMesh), Where = where }.Set("CharacterSize", 0.05f).Set("Anchor", Anchor.MiddleCenter));
         var price = O("SupplyCost", new Vector3(0, 0.12f, -0.3f), true, priceText);
 
         var preview = O("AttackUI", new Vector3(0, 0.16f, -0.4f));
-        preview.Components.Add(new ComponentSpec { Type = nameof(Presentation.AttackUI), Where = where });
+        preview.Components.Add(new ComponentEntry { Type = nameof(Presentation.AttackUI), Where = where });
 
         return
         [
@@ -98,6 +98,6 @@ internal static class UnitParts
         ];
     }
 
-    private static ComponentSpec TitleText(string title, string where) =>
-        new ComponentSpec { Type = nameof(TextMesh), Where = where }.Set("Text", title).Set("CharacterSize", 0.035f).Set("Anchor", Anchor.MiddleCenter);
+    private static ComponentEntry TitleText(string title, string where) =>
+        new ComponentEntry { Type = nameof(TextMesh), Where = where }.Set("Text", title).Set("CharacterSize", 0.035f).Set("Anchor", Anchor.MiddleCenter);
 }

@@ -17,7 +17,7 @@ public sealed class UnitPartsExpander : IObjectExpander
 {
     public string Name => "unit-parts";
 
-    public IEnumerable<ObjectSpec> Expand(YamlMappingNode entry, string where)
+    public IEnumerable<ObjectEntry> Expand(YamlMappingNode entry, string where)
     {
         string title = "";
         foreach (var (k, v) in entry.Children)

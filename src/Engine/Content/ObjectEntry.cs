@@ -4,7 +4,7 @@ using YamlDotNet.RepresentationModel;
 namespace Hexfront.Engine;
 
 /// <summary>An object as a data file describes it, before it is built.</summary>
-public sealed class ObjectSpec
+public sealed class ObjectEntry
 {
     public string Name = "SceneObject";
     public string? Tag;
@@ -13,25 +13,25 @@ public sealed class ObjectSpec
     public Vector3? Position, Rotation, Scale;
     /// <summary>When set, the object is a copy of this template, with the rest applied over it.</summary>
     public string? Template;
-    public List<ComponentSpec> Components = [];
-    public List<ObjectSpec> Children = [];
+    public List<ComponentEntry> Components = [];
+    public List<ObjectEntry> Children = [];
     /// <summary>"file:line", for messages.</summary>
     public string Where = "";
 }
 
 /// <summary>A component as a data file describes it: its type and field values.</summary>
-public sealed class ComponentSpec
+public sealed class ComponentEntry
 {
     public required string Type;
-    /// <summary>Field values: a YAML node, a <see cref="RefSpec"/>, or a value of the field's own type.</summary>
+    /// <summary>Field values: a YAML node, a <see cref="ObjectRef"/>, or a value of the field's own type.</summary>
     public List<(string Field, object? Value)> Fields = [];
     public string Where = "";
 
-    public ComponentSpec Set(string field, object? value) { Fields.Add((field, value)); return this; }
+    public ComponentEntry Set(string field, object? value) { Fields.Add((field, value)); return this; }
 }
 
 /// <summary>A reference, in a field value, to an object of the same file by path, or to a template by path.</summary>
-public sealed record RefSpec(string? Path, string? Template = null, string? Component = null)
+public sealed record ObjectRef(string? Path, string? Template = null, string? Component = null)
 {
     /// <summary>A content path loaded as an asset of the field's type.</summary>
     public string? Resource { get; init; }
@@ -44,5 +44,5 @@ public sealed record RefSpec(string? Path, string? Template = null, string? Comp
 public interface IObjectExpander
 {
     string Name { get; }
-    IEnumerable<ObjectSpec> Expand(YamlMappingNode entry, string where);
+    IEnumerable<ObjectEntry> Expand(YamlMappingNode entry, string where);
 }

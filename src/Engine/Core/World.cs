@@ -63,9 +63,13 @@ public sealed partial class World
         foreach (var r in KeepScene.Roots.ToArray()) yield return r;
     }
 
-    public void AddSystem(IEngineSystem system) { if (!systems.Contains(system)) systems.Add(system); }
+    public void AddSystem(IEngineSystem system) { if (!systems.Contains(system)) { systems.Add(system); systemSnapshot = null; } }
     public T? GetSystem<T>() where T : class, IEngineSystem => systems.OfType<T>().FirstOrDefault();
-    public void RemoveSystem(IEngineSystem system) => systems.Remove(system);
+    public void RemoveSystem(IEngineSystem system) { if (systems.Remove(system)) systemSnapshot = null; }
+
+    // The hook loops walk a copy so systems may add or remove systems; the copy is kept until the list changes.
+    private IEngineSystem[]? systemSnapshot;
+    private IEngineSystem[] Systems => systemSnapshot ??= systems.ToArray();
 
     // ---------- lifecycle ----------
 
@@ -216,7 +220,7 @@ public sealed partial class World
         clock.Elapsed += clock.DeltaTime;
 
         Log.FlushQueued();
-        foreach (var s in systems.ToArray()) s.BeginFrame();
+        foreach (var s in Systems) s.BeginFrame();
 
         clock.Accumulator = Math.Min(clock.Accumulator + clock.DeltaTime, Clock.MaxCatchUp);
         while (clock.TimeScale > 0 && clock.Accumulator >= clock.FixedDeltaTime - 1e-7)
@@ -230,13 +234,13 @@ public sealed partial class World
         updates.Run(static c => c.Update());
         Routines.StepFrame();
         Timers.Run(clock.Elapsed);
-        foreach (var s in systems.ToArray()) s.Frame();
+        foreach (var s in Systems) s.Frame();
         lateUpdates.Run(static c => c.LateUpdate());
 
         renderer?.Render(this);
-        foreach (var s in systems.ToArray()) s.BeginGui();
+        foreach (var s in Systems) s.BeginGui();
         guis.Run(static c => c.OnGui());
-        foreach (var s in systems.ToArray()) s.EndGui();
+        foreach (var s in Systems) s.EndGui();
         renderer?.Present(this);
 
         ProcessDestroys(clock.Elapsed);
@@ -251,7 +255,7 @@ public sealed partial class World
             RunPendingStarts();
             fixedSteps.Run(static c => c.FixedStep());
             Routines.StepFixed();
-            foreach (var s in systems.ToArray()) s.FixedStep();
+            foreach (var s in Systems) s.FixedStep();
         }
         finally { Clock.InFixedStep = false; }
     }
@@ -330,7 +334,7 @@ public sealed partial class World
 
     internal void UnloadScenesForLoad()
     {
-        foreach (var s in systems.ToArray()) s.SceneUnloading();
+        foreach (var s in Systems) s.SceneUnloading();
         foreach (var scene in scenes.ToArray())
         {
             foreach (var root in scene.Roots.ToArray()) DestroyNow(root);

@@ -102,13 +102,26 @@ public static class RenderRegistry
     internal static List<Camera> Cameras { get { Check(); return cameras; } }
 
     /// <summary>Enabled cameras on active objects, lowest depth first.</summary>
-    public static List<Camera> ActiveCameras() =>
-        Cameras.Where(c => c.IsActiveAndEnabled).OrderBy(c => c.Depth).ThenBy(c => c.sequence).ToList();
+    public static List<Camera> ActiveCameras()
+    {
+        var list = new List<Camera>();
+        foreach (var c in Cameras) if (c.IsActiveAndEnabled) list.Add(c);
+        list.Sort(static (a, b) =>
+        {
+            int c = a.Depth.CompareTo(b.Depth);
+            return c != 0 ? c : a.sequence.CompareTo(b.sequence);
+        });
+        return list;
+    }
+
+    // Scratch space for sorting, reused across calls because cameras ask every frame.
+    private static readonly List<(Renderer r, float z)> visibleScratch = [];
 
     /// <summary>The renderers a camera draws, in painting order.</summary>
     public static List<Renderer> VisibleTo(Camera cam)
     {
-        var list = new List<(Renderer r, float z)>();
+        var list = visibleScratch;
+        list.Clear();
         var view = cam.WorldRect;
         foreach (var r in Renderers)
         {
@@ -117,14 +130,17 @@ public static class RenderRegistry
             if (r.DrawnBounds(out var local) && !Overlaps(view, local, m)) continue;
             list.Add((r, m.M43));
         }
-        list.Sort((a, b) =>
+        list.Sort(static (a, b) =>
         {
             int c = b.z.CompareTo(a.z);
             if (c != 0) return c;
             c = a.r.SortingOrder.CompareTo(b.r.SortingOrder);
             return c != 0 ? c : a.r.sequence.CompareTo(b.r.sequence);
         });
-        return list.ConvertAll(x => x.r);
+        var result = new List<Renderer>(list.Count);
+        foreach (var (r, _) in list) result.Add(r);
+        list.Clear();
+        return result;
     }
 
     /// <summary>Whether a local rectangle, placed by a matrix, reaches into a world rectangle.</summary>

@@ -33,6 +33,20 @@ internal sealed class TimerSet
     public void Run(double now)
     {
         if (entries.Count == 0) return;
+        if (AnyDue(now)) Fire(now);
+        entries.RemoveAll(e => e.Cancelled || e.Target.IsDestroyed);
+    }
+
+    // Repeating calls keep the list non-empty; most frames have nothing due, so those skip the sorted copy.
+    private bool AnyDue(double now)
+    {
+        foreach (var e in entries)
+            if (!e.Cancelled && e.Due <= now + 1e-9) return true;
+        return false;
+    }
+
+    private void Fire(double now)
+    {
         var due = entries.Where(e => !e.Cancelled && e.Due <= now + 1e-9).OrderBy(e => e.Due).ToList();
         foreach (var e in due)
         {
@@ -46,6 +60,5 @@ internal sealed class TimerSet
             else e.Cancelled = true;
             MessageDispatch.Call(e.Target, e.Method);
         }
-        entries.RemoveAll(e => e.Cancelled || e.Target.IsDestroyed);
     }
 }

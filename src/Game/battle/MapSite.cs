@@ -25,7 +25,7 @@ public abstract class MapSite : Component
     /// <summary>Finds the map and hides the buttons until the site is clicked.</summary>
     protected void FindMapAndButtons()
     {
-        theMap = SceneObject.Find(HexMap.ObjectName)?.GetComponent<HexMap>();
+        theMap = HexMap.FindInScene();
         children = SiteButtons.CollectHidden(SceneObject);
     }
 

@@ -109,11 +109,20 @@ public sealed partial class VConsole
     }
 
     /// <summary>Starts the macros bound to keys that went down, then those of keys that came up, this frame.</summary>
+    // Reused each frame; a macro may bind or unbind macros, so the fired ones are gathered before any runs.
+    private readonly List<string> firedMacros = [];
+
     private void CheckKeyMacros()
     {
-        foreach (var (key, text) in keyDownMacros.ToList())
-            if (Input.GetKeyDown(key)) Parse(text, logCommands: true);
-        foreach (var (key, text) in keyUpMacros.ToList())
-            if (Input.GetKeyUp(key)) Parse(text, logCommands: true);
+        RunFiredMacros(keyDownMacros, Input.GetKeyDown);
+        RunFiredMacros(keyUpMacros, Input.GetKeyUp);
+    }
+
+    private void RunFiredMacros(OrderedDictionary<KeyCode, string> macros, Func<KeyCode, bool> fired)
+    {
+        firedMacros.Clear();
+        foreach (var (key, text) in macros)
+            if (fired(key)) firedMacros.Add(text);
+        foreach (var text in firedMacros) Parse(text, logCommands: true);
     }
 }

@@ -15,6 +15,7 @@ public sealed partial class VConsole
 
     // The frame in which the per-frame step toggled the window, so the GUI pass does not toggle it again for the same press.
     private int toggledFrame = -1;
+    private readonly List<VConsoleMessage> drawnMessages = [];
 
     protected override void Update()
     {
@@ -49,7 +50,10 @@ public sealed partial class VConsole
         Gui.Box(messages);
         GuiLayout.BeginArea(messages);
         scrollPosition = GuiLayout.BeginScrollView(scrollPosition, GuiLayout.Width(messages.Width), GuiLayout.Height(messages.Height));
-        foreach (var m in messageCache.ToArray()) m.DrawGUI();
+        // Drawn from a copy, as a message logged while drawing would change the log; the copy is kept between frames.
+        drawnMessages.Clear();
+        drawnMessages.AddRange(messageCache);
+        foreach (var m in drawnMessages) m.DrawGUI();
         GuiLayout.EndScrollView();
         GuiLayout.EndArea();
 

@@ -63,6 +63,9 @@ public sealed partial class HexMap : Component
     /// <summary>The registered map, or none, without creating one.</summary>
     public static HexMap? Current => instance.Value;
 
+    /// <summary>The map on the scene object of its fixed name, found the way the cells and sites take it.</summary>
+    public static HexMap? FindInScene() => SceneObject.Find(ObjectName)?.GetComponent<HexMap>();
+
     /// <summary>The action-event record; only its counter is used.</summary>
     public sealed class ActionProcessable
     {

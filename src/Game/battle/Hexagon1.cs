@@ -56,7 +56,7 @@ public sealed partial class Hexagon1 : Component
     {
         if (hexType == HexMap.HexType.Forest) defenseBonus = ForestDefense;
         WakeSprite();
-        theMap = SceneObject.GetComponentInParent<HexMap>() ?? SceneObject.Find(HexMap.ObjectName)?.GetComponent<HexMap>();
+        theMap = SceneObject.GetComponentInParent<HexMap>() ?? HexMap.FindInScene();
         aux1 = PositionFromName();
         int r = Row, c = Column;
         if (station is not null) { station.owningHexX = r; station.owningHexY = c; }

@@ -63,7 +63,7 @@ public sealed partial class InputManager : Component
     protected override void Wake()
     {
         instance.Set(this);
-        theMap = SceneObject.Find(HexMap.ObjectName)?.GetComponent<HexMap>();
+        theMap = HexMap.FindInScene();
         guiCamera = Camera.Find(GuiCameraName);
     }
 

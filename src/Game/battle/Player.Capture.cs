@@ -34,19 +34,16 @@ public partial class Player
         city.occupyingNation = nation;
     }
 
-    public void AddDepot(SupplyDepot depot)
-    {
-        if (depot.occupyingNation != nation) cash += depot.incomeOnCapture;
-        depot.isOccupied = true;
-        depot.occupyingNation = nation;
-        depot.Conquered(this);
-    }
+    public void AddDepot(SupplyDepot depot) => TakeSite(depot, depot.incomeOnCapture);
 
-    public void AddStation(RailStation station)
+    public void AddStation(RailStation station) => TakeSite(station, station.incomeOnCapture);
+
+    /// <summary>The income is paid only when the site changes hands.</summary>
+    private void TakeSite(MapSite site, float income)
     {
-        if (station.occupyingNation != nation) cash += station.incomeOnCapture;
-        station.isOccupied = true;
-        station.occupyingNation = nation;
-        station.Conquered(this);
+        if (site.occupyingNation != nation) cash += income;
+        site.isOccupied = true;
+        site.occupyingNation = nation;
+        site.Conquered(this);
     }
 }

@@ -17,8 +17,7 @@ public sealed class SiteFlag : Component
         var parent = SceneObject.Parent;
         if (sprite is null || parent is null) return;
         WarUnit.Nation? holder = parent.GetComponent<City>()?.occupyingNation
-            ?? parent.GetComponent<RailStation>()?.occupyingNation
-            ?? parent.GetComponent<SupplyDepot>()?.occupyingNation;
+            ?? parent.GetComponent<MapSite>()?.occupyingNation;
         if (holder is not { } nation || nation == shown) return;
         shown = nation;
         sprite.SetSprite(nation == WarUnit.Nation.German ? "flag_german" : "flag_soviet");

@@ -26,23 +26,30 @@ public sealed partial class ObjectivesManager
     /// <summary>Shows a short message in the mission banner, hidden again 3.49 s later.</summary>
     public void ShowMessage(string message, float charSize)
     {
-        victoryDecisive ??= SceneObject.FindChild("VictoryDecisive");
         bannerText = message ?? "";
         bannerCharSize = BannerCharSize(bannerText, charSize);
         bannerShown = true;
-        if (victoryDecisive is { } banner)
+        if (Banner is { } banner)
         {
-            banner.Transform.LocalScale = Vector3.One;
-            banner.SetActive(true);
-            if (banner.FindChild("text")?.GetComponent<TextMesh>() is { } label)
-            {
-                label.CharacterSize = bannerCharSize;
-                label.Text = bannerText;
-            }
-            Tween.ScaleFrom(banner, new TweenArgs { Scale = new Vector3(0.1f), Time = 0.5f, Easing = Ease.OutBack });
+            PopBanner(banner, bannerText, bannerCharSize);
             Tween.ScaleTo(banner, new TweenArgs { Scale = new Vector3(0.1f), Time = 0.5f, Delay = 3f, Easing = Ease.InBack });
         }
         CallAfter(nameof(DisableMessage), BannerSeconds);
+    }
+
+    private SceneObject? Banner => victoryDecisive ??= SceneObject.FindChild("VictoryDecisive");
+
+    /// <summary>Shows the banner at full size with <paramref name="text"/>, growing in from small.</summary>
+    private static void PopBanner(SceneObject banner, string text, float charSize)
+    {
+        banner.Transform.LocalScale = Vector3.One;
+        banner.SetActive(true);
+        if (banner.FindChild("text")?.GetComponent<TextMesh>() is { } label)
+        {
+            label.CharacterSize = charSize;
+            label.Text = text;
+        }
+        Tween.ScaleFrom(banner, new TweenArgs { Scale = new Vector3(0.1f), Time = 0.5f, Easing = Ease.OutBack });
     }
 
     public void DisableMessage()

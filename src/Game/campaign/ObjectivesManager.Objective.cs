@@ -36,8 +36,8 @@ public sealed partial class ObjectivesManager
             bool met = objectiveType switch
             {
                 ObjectiveType.ConquerCity => HeldByHuman(),
-                ObjectiveType.KillUnit => targetUnit.All(u => u == null || !u.Enabled),
-                ObjectiveType.CaptureTowns => targetCities.All(c => c == null || c.occupyingNation != WarUnit.Nation.Russian),
+                ObjectiveType.KillUnit => Array.TrueForAll(targetUnit, u => u == null || !u.Enabled),
+                ObjectiveType.CaptureTowns => Array.TrueForAll(targetCities, c => c == null || c.occupyingNation != WarUnit.Nation.Russian),
                 _ => false,
             };
             if (met) AchieveObjective(i, true, owner);

@@ -80,20 +80,12 @@ public sealed partial class ObjectivesManager
     private void ShowGrade(string grade)
     {
         victoryGrade = grade;
-        victoryDecisive ??= SceneObject.FindChild("VictoryDecisive");
         // A message still on the banner must not hide or shrink the grade.
         CancelCall(nameof(DisableMessage));
         bannerShown = false;
-        if (victoryDecisive is not { } banner) { Log.Warning("[ObjectivesManager] no VictoryDecisive banner for the grade"); return; }
+        if (Banner is not { } banner) { Log.Warning("[ObjectivesManager] no VictoryDecisive banner for the grade"); return; }
         Tween.Stop(banner);
-        banner.Transform.LocalScale = Vector3.One;
-        banner.SetActive(true);
-        Tween.ScaleFrom(banner, new TweenArgs { Scale = new Vector3(0.1f), Time = 0.5f, Easing = Ease.OutBack });
-        if (banner.FindChild("text")?.GetComponent<TextMesh>() is { } label)
-        {
-            label.CharacterSize = GradeCharSize;
-            label.Text = grade;
-        }
+        PopBanner(banner, grade, GradeCharSize);
     }
 
     private void ShowVictoryPanel()

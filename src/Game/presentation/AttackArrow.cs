@@ -122,7 +122,9 @@ public sealed class AttackArrow : Renderer
             new(baseMid.X - side.X * headSize.Y / 2, baseMid.Y - side.Y * headSize.Y / 2, z),
         ];
         Span<Vector3> outline = stackalloc Vector3[4];
-        for (int i = 0; i < 4; i++) outline[i] = head[i] + (head[i] - new Vector3(baseMid.X + dir.X * headSize.X * 0.4f, baseMid.Y + dir.Y * headSize.X * 0.4f, z)) * 0.25f;
+        // The dark rim: the head grown by a quarter about a point inside it.
+        var inner = new Vector3(baseMid.X + dir.X * headSize.X * 0.4f, baseMid.Y + dir.Y * headSize.X * 0.4f, z);
+        for (int i = 0; i < 4; i++) outline[i] = head[i] + (head[i] - inner) * 0.25f;
         ctx.FillPolygon(outline, new Color(0.08f, 0.06f, 0.04f, a * 0.7f));
         ctx.FillPolygon(head, color with { A = a });
     }

@@ -33,6 +33,8 @@ public sealed class AttackUI : Component
     [NotStored] public TextMesh? retaliation_text;
     private SlicedSprite? plate;
 
+    private static readonly Color PlateColor = new(0.16f, 0.15f, 0.13f, 0.92f), IndirectPlateColor = new(0.2f, 0.2f, 0.24f, 0.92f);
+
     protected override void Wake()
     {
         papa = GetComponentInParent<WarUnit>();
@@ -54,7 +56,7 @@ public sealed class AttackUI : Component
         s.SetSprite("panel");
         s.Size = new System.Numerics.Vector2(0.2f, 0.08f);
         s.Border = new System.Numerics.Vector4(0.02f, 0.02f, 0.02f, 0.02f);
-        s.Color = new Color(0.16f, 0.15f, 0.13f, 0.92f);
+        s.Color = PlateColor;
         return s;
     }
 
@@ -75,7 +77,7 @@ public sealed class AttackUI : Component
         if (losses_text is not null) losses_text.Text = lossesText;
         if (retaliation_text is not null) retaliation_text.Text = retaliationText;
         // An indirect shot draws its panel in the muted variant.
-        if (plate is not null) plate.Color = spriteId == IndirectSprite ? new Color(0.2f, 0.2f, 0.24f, 0.92f) : new Color(0.16f, 0.15f, 0.13f, 0.92f);
+        if (plate is not null) plate.Color = spriteId == IndirectSprite ? IndirectPlateColor : PlateColor;
     }
 
     protected override void OnEnable() => CacheTarget();

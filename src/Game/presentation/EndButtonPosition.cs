@@ -17,6 +17,7 @@ public sealed class EndButtonPosition : Component
 
     [NotStored] public TextMesh? turnNumber;
     [NotStored] public TextMesh? turnBadge;
+    private int shownTurn = int.MinValue;
     [NotStored] public SceneObject? graphicButton;
     [NotStored] public Camera? cameraGUI;
 
@@ -57,10 +58,11 @@ public sealed class EndButtonPosition : Component
 
     protected override void Update()
     {
-        if (turnBadge is not null && CameraScript.Current is { } cs)
+        // Compared as a number so an unchanged turn costs no string each frame.
+        if (turnBadge is not null && CameraScript.Current is { } cs && cs.turnsCounter != shownTurn)
         {
-            var text = cs.turnsCounter.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            if (turnBadge.Text != text) turnBadge.Text = text;
+            shownTurn = cs.turnsCounter;
+            turnBadge.Text = shownTurn.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
     }
 }

@@ -60,7 +60,7 @@ public sealed partial class WarUnit
         TakeChildren();
         StartDisplay();
         movementList = [];
-        theMap = SceneObject.Find(HexMap.ObjectName)?.GetComponent<HexMap>();
+        theMap = HexMap.FindInScene();
         if (UnitName == "arm_train") mapOffset.Z += 0.5f;
         if (theMap is null)
         {

@@ -131,7 +131,6 @@ public sealed partial class WarUnit
         if (Vector3.Distance(Transform.Position, targetPosition) >= MoveArrival) return;
         Transform.Position = targetPosition;
         CaptureSite();
-        Transform.Position = targetPosition;
         if (isNormalMovement) SpendStep();
         bool attacked = false;
         if (movementList is not { Count: > 0 } || MovementLeft < 1) attacked = EndMove();

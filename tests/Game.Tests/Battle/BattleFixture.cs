@@ -51,6 +51,14 @@ public abstract class BattleTest : GameTest
         return u;
     }
 
+    /// <summary>Forbids critical hits for both sides and fixes the random sequence, so damage figures are exact.</summary>
+    protected static void WithoutCriticals()
+    {
+        Settings.SetInt("criticalHitGerman", 1);
+        Settings.SetInt("criticalHitRussian", 1);
+        Rng.Seed(3);
+    }
+
     protected static int Warnings(string containing) =>
         Log.Recent.Count(l => l.Level == LogLevel.Warning && l.Text.Contains(containing, StringComparison.Ordinal));
 }

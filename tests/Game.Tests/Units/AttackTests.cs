@@ -15,13 +15,8 @@ public sealed class AttackTests : BattleTest
 {
     private const float PerMan = 150;
 
-    public AttackTests()
-    {
-        // Criticals are forbidden unless a test asks for them, so the damage figures are exact.
-        Settings.SetInt("criticalHitGerman", 1);
-        Settings.SetInt("criticalHitRussian", 1);
-        Rng.Seed(3);
-    }
+    // Criticals are forbidden unless a test asks for them.
+    public AttackTests() => WithoutCriticals();
 
     private MapFixture Duel(out WarUnit german, out WarUnit russian, int russianColumn = 2,
         Action<WarUnit>? germanSetup = null, Action<WarUnit>? russianSetup = null, string germanName = "Grenadiers")

@@ -12,12 +12,7 @@ namespace Hexfront.Game.Tests.Units;
 /// <summary>The computer side's turn: unit by unit, each one decision, then the turn passes back.</summary>
 public sealed class ComputerTurnTests : BattleTest
 {
-    public ComputerTurnTests()
-    {
-        Settings.SetInt("criticalHitGerman", 1);
-        Settings.SetInt("criticalHitRussian", 1);
-        Rng.Seed(3);
-    }
+    public ComputerTurnTests() => WithoutCriticals();
 
     private static void Armed(WarUnit u, int range, float perMan = 10)
     {

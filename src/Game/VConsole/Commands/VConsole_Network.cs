@@ -13,8 +13,11 @@ public static class VConsole_Network
 {
     private const string NoTransport = "Networking is not available in this build: the game has no network transport.";
 
+    // Passwords are never read back, only whether one is set.
+    private static string IsSet(string secret) => secret.Length > 0 ? "True" : "False";
+
     [ConsoleCommand("net_password", "The password for the network")]
-    public static string Password { get => NetworkSettings.Password.Length > 0 ? "True" : "False"; set => NetworkSettings.Password = value; }
+    public static string Password { get => IsSet(NetworkSettings.Password); set => NetworkSettings.Password = value; }
 
     [ConsoleCommand("net_log", "The log level of the network")]
     public static NetworkLogLevel LogLevel { get => NetworkSettings.LogLevel; set => NetworkSettings.LogLevel = value; }
@@ -50,7 +53,7 @@ public static class VConsole_Network
     public static bool UseProxy { get => NetworkSettings.UseProxy; set => NetworkSettings.UseProxy = value; }
 
     [ConsoleCommand("net_proxyPassword", "The proxy server password")]
-    public static string ProxyPassword { get => NetworkSettings.ProxyPassword.Length > 0 ? "True" : "False"; set => NetworkSettings.ProxyPassword = value; }
+    public static string ProxyPassword { get => IsSet(NetworkSettings.ProxyPassword); set => NetworkSettings.ProxyPassword = value; }
 
     [ConsoleCommand("net_masterServerIP", "The address to the master server")]
     public static string MasterServerIP { get => NetworkSettings.MasterServerIP; set => NetworkSettings.MasterServerIP = value; }

@@ -14,6 +14,23 @@ public class VConsoleMessage
     /// <summary>A copy of the current skin's label style, so colour and wrap changes stay local to the message.</summary>
     internal static GuiStyle LabelStyle(Color color, bool italic = false) =>
         new(Gui.Skin.Label) { TextColor = color, WordWrap = true, Italic = italic, RichText = false, StretchWidth = false, Padding = new(6, 2, 2, 2) };
+
+    /// <summary>
+    /// One label style per message and skin, recoloured on use: copying the label style for every line of a long
+    /// log every frame adds up.
+    /// </summary>
+    internal sealed class CachedLabelStyle(bool italic = false)
+    {
+        private GuiStyle? style;
+        private GuiSkin? skin;
+
+        public GuiStyle For(Color color)
+        {
+            if (style is null || !ReferenceEquals(skin, Gui.Skin)) { style = LabelStyle(color, italic); skin = Gui.Skin; }
+            style.TextColor = color;
+            return style;
+        }
+    }
 }
 
 /// <summary>One coloured text; the colour is fixed when the message is made.</summary>
@@ -22,8 +39,7 @@ public class VConsoleMessageSingle : VConsoleMessage
     public string message;
     public Color color;
 
-    private GuiStyle? style;
-    private GuiSkin? styleSkin;
+    private readonly CachedLabelStyle style = new();
 
     public VConsoleMessageSingle(string message, Color color)
     {
@@ -33,13 +49,7 @@ public class VConsoleMessageSingle : VConsoleMessage
 
     public override string ToString() => message;
 
-    public override void DrawGUI()
-    {
-        // One style per message and skin: copying the label style for every line of a long log every frame adds up.
-        if (style is null || !ReferenceEquals(styleSkin, Gui.Skin)) { style = LabelStyle(color); styleSkin = Gui.Skin; }
-        style.TextColor = color;
-        GuiLayout.Label(message, style);
-    }
+    public override void DrawGUI() => GuiLayout.Label(message, style.For(color));
 }
 
 /// <summary>Several messages drawn side by side on one row.</summary>
@@ -67,11 +77,13 @@ public class VConsoleMessageObject : VConsoleMessage
 {
     public object? target;
 
+    private readonly CachedLabelStyle style = new(italic: true);
+
     public VConsoleMessageObject(object? target) => this.target = target;
 
     public override string ToString() => TargetName(target);
 
-    public override void DrawGUI() => GuiLayout.Label(ToString(), LabelStyle(VConsole.linkColor, italic: true));
+    public override void DrawGUI() => GuiLayout.Label(ToString(), style.For(VConsole.linkColor));
 
     internal static string TargetName(object? target) => target switch
     {

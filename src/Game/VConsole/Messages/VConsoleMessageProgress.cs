@@ -12,14 +12,16 @@ public class VConsoleMessageProgress : VConsoleMessage
     public string message = "";
     public bool error;
 
+    private readonly CachedLabelStyle percentStyle = new(), textStyle = new();
+
     public override string ToString() => message;
 
     public override void DrawGUI()
     {
         GuiLayout.BeginHorizontal();
         var percent = (progress * 100).ToString("N0", CultureInfo.InvariantCulture) + "%";
-        GuiLayout.Label(percent, LabelStyle(error ? VConsole.errorColor : VConsole.primaryColor));
-        InteriorGUI(LabelStyle(error ? VConsole.errorColor : VConsole.secondaryColor));
+        GuiLayout.Label(percent, percentStyle.For(error ? VConsole.errorColor : VConsole.primaryColor));
+        InteriorGUI(textStyle.For(error ? VConsole.errorColor : VConsole.secondaryColor));
         GuiLayout.FlexibleSpace();
         GuiLayout.EndHorizontal();
     }

@@ -37,7 +37,7 @@ public sealed class GuiSystem : IEngineSystem
     private bool keyboardClaimed;
     private readonly Dictionary<int, int> counters = [];
     internal readonly Dictionary<string, long> Names = new(StringComparer.Ordinal);
-    private Dictionary<string, long> lastNames = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, long> lastNames = new(StringComparer.Ordinal);
     internal string? NextControlName;
     internal string? PendingFocus;
     private int pendingFocusPasses;
@@ -54,7 +54,7 @@ public sealed class GuiSystem : IEngineSystem
     internal int Layer = MainLayer;
     private readonly Dictionary<int, List<Action<IGuiDrawContext>>> layers = [];
     internal readonly Dictionary<int, RectF> WindowRects = [];
-    private Dictionary<int, RectF> lastWindowRects = [];
+    private readonly Dictionary<int, RectF> lastWindowRects = [];
     internal readonly List<int> WindowOrder = [];
     internal readonly Dictionary<int, Vector2> WindowDrags = [];
 
@@ -126,11 +126,18 @@ public sealed class GuiSystem : IEngineSystem
         if (KeyboardId != 0 && keyboardSeenId != KeyboardId) KeyboardId = 0;
         if (PendingFocus is not null && ++pendingFocusPasses > 1) { PendingFocus = null; pendingFocusPasses = 0; }
         if (!Input.LeftDown) { ActiveId = 0; WindowDrags.Clear(); }
-        lastNames = new Dictionary<string, long>(Names, StringComparer.Ordinal);
+        CopyInto(Names, lastNames);
         WindowOrder.RemoveAll(id => !WindowRects.ContainsKey(id));
-        lastWindowRects = new Dictionary<int, RectF>(WindowRects);
+        CopyInto(WindowRects, lastWindowRects);
         Layout.EndPass();
         Flush();
+    }
+
+    // Refills last pass's tables in place; a pass runs every frame, so fresh copies would be garbage each frame.
+    private static void CopyInto<TKey, TValue>(Dictionary<TKey, TValue> from, Dictionary<TKey, TValue> to) where TKey : notnull
+    {
+        to.Clear();
+        foreach (var (k, v) in from) to[k] = v;
     }
 
     private void Flush()

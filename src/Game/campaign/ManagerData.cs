@@ -9,11 +9,15 @@ public sealed class ManagerData
     public sealed class MapInfo
     {
         /// <summary>Scene name of the saved mission.</summary>
-        public string missionName = "";
+        public string levelName = "";
         /// <summary>The human side's cash.</summary>
         public float money;
-        /// <summary>Whether each of the three objectives was achieved.</summary>
-        public bool objective1, objective2, objective3;
+        /// <summary>Whether objective 0 of the mission was achieved.</summary>
+        public bool Obj0;
+        /// <summary>Whether objective 1 of the mission was achieved.</summary>
+        public bool Obj1;
+        /// <summary>Whether objective 2 of the mission was achieved.</summary>
+        public bool Obj2;
     }
 
     public sealed class UnitsInfo

@@ -23,6 +23,14 @@ public sealed partial class WarUnit
         if (GetComponent<ObjectHandler>() is null) SceneObject.AddComponent<ObjectHandler>();
         movementLeft = MovementRange;
         combatState = new CombatState(this);
+        WakeFigures();
+        FindAbilityIndices();
+        WakeDisplay();
+    }
+
+    /// <summary>The figures a unit takes when it wakes: neutral modifiers, scaled hit points, its maxima, damage tables.</summary>
+    private void WakeFigures()
+    {
         AttackModifiers.Reset(true);
         // Once per unit: a copy of a unit already in play carries the scaled figure and the mark with it.
         if (!healthScaled) health *= 1.5f;
@@ -36,9 +44,37 @@ public sealed partial class WarUnit
             infantryDamage = [FallbackDamage];
             artileryDamage = [FallbackDamage];
         }
-        FindAbilityIndices();
-        WakeDisplay();
     }
+
+    /// <summary>
+    /// A copy of a reinforcement template with the figures it would have once called in (woken figures,
+    /// strength 10, the side's saved experience), kept under <paramref name="hiddenParent"/> so it never wakes,
+    /// draws or takes touches. The supply bar's tooltips describe these rather than the bare template.
+    /// </summary>
+    public static WarUnit? SpawnPreview(WarUnit template, SceneObject hiddenParent)
+    {
+        if (hiddenParent.ActiveInHierarchy) throw new ArgumentException("a preview's parent must be inactive, or the preview would wake", nameof(hiddenParent));
+        var copy = Templates.Instantiate(template.SceneObject, Vector3.Zero, Quaternion.Identity, hiddenParent);
+        copy.Name = template.Name;
+        if (copy.GetComponent<WarUnit>() is not { } u) return null;
+        u.WakeFigures();
+        u.SetSpawnedStrength(SpawnedStrength);
+        if (u.nationType == Nation.German) u.LoadSavedXp();
+        return u;
+    }
+
+    /// <summary>Strength and full strength of every unit called from the supply bar.</summary>
+    public const float SpawnedStrength = 10;
+
+    /// <summary>Strength, full strength and the strength the label counts towards, all at once (a unit just called in).</summary>
+    public void SetSpawnedStrength(float size)
+    {
+        unitSize = maxUnitSize = unitSizeAux = unitSizeAuxAnimation = size;
+    }
+
+    /// <summary>What the tooltip panel shows: damage at range 1 against each kind, hit points per man and range.</summary>
+    public (float vsArmor, float vsInfantry, float vsArtillery, float health, float range) TooltipFigures() =>
+        (DamageTank(1), DamageInfantry(1), DamageArtilery(1), Health, DamageRangeTank);
 
     private void FindAbilityIndices()
     {

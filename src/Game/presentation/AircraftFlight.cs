@@ -80,7 +80,7 @@ public abstract class AircraftFlight : Component
     protected override void Update()
     {
         if (isDying || destinationPos.Length == 0) return;
-        float distance = Vector3.Distance(Transform.Position, destinationPos[index]);
+        float distance = MapDistance(Transform.Position, destinationPos[index]);
         Approaching(distance);
         if (distance < ReachDistance)
         {
@@ -120,7 +120,7 @@ public abstract class AircraftFlight : Component
         {
             var gun = locsAA[i];
             if (!gun || gun.isDying || !gun.Enabled) { locsAA.RemoveAt(i); continue; }
-            if (Vector3.Distance(Transform.Position, gun.Transform.Position) >= GunRange) { i++; continue; }
+            if (MapDistance(Transform.Position, gun.Transform.Position) >= GunRange) { i++; continue; }
             if (Rng.Range(1, 10) >= 7)
             {
                 ScrollTextManager.Instance.ShowText(gun.Transform.Position, "Miss");
@@ -131,6 +131,9 @@ public abstract class AircraftFlight : Component
             ShootDown();
         }
     }
+
+    /// <summary>Distance across the map, leaving out depth: planes fly in front of the counters they pass over.</summary>
+    public static float MapDistance(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
 
     /// <summary>The plane is hit: it flies on, burning, and breaks up with the third burst.</summary>
     public void ShootDown()

@@ -9,8 +9,8 @@ namespace Hexfront.Game.Presentation;
 /// <summary>The orders the bar places: a resupply, a ground reinforcement, a paratrooper drop and an air strike.</summary>
 public sealed partial class SupplyDepotBar
 {
-    /// <summary>Where every ordered aircraft appears, off the lower-left corner of the map.</summary>
-    public static readonly Vector3 PlaneStart = new(-3.5f, -2.5f, -1);
+    /// <summary>Where every ordered aircraft appears, off the lower-left corner of the map, in front of the counters (at depth -1).</summary>
+    public static readonly Vector3 PlaneStart = new(-3.5f, -2.5f, -1.5f);
     /// <summary>The last waypoint of every flight: the cell at row 0, column 0, where the planes leave the map.</summary>
     public static readonly Vector2 PlaneExit = new(0, 0);
     public const string FighterTemplate = "FighterPlane", TransportTemplate = "SupplyPlane_2";

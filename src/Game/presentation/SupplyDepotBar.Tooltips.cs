@@ -14,7 +14,9 @@ public sealed partial class SupplyDepotBar
     public const string GeneralTooltip = "Tooltip_Ability";
     public const string PreviewsName = "ReinforcementPreviews";
     /// <summary>Where a button's tooltip sits over it: the short ones beside, a unit's panel above.</summary>
-    public static readonly Vector3 GeneralTooltipAt = new(-0.05f, 0.3f, -5), UnitTooltipAt = new(0.17f, 0.56f, -3);
+    public static readonly Vector3 GeneralTooltipAt = new(-0.1f, 0.36f, -5), UnitTooltipAt = new(0.17f, 0.56f, -3);
+    /// <summary>The short tooltips are drawn for a unit's panel; over the bar they are drawn larger.</summary>
+    public const float GeneralTooltipScale = 1.5f;
     /// <summary>A unit's panel is laid out for the map; over the bar it is drawn larger so its figures read.</summary>
     public const float UnitTooltipScale = 1.6f;
 
@@ -48,6 +50,7 @@ public sealed partial class SupplyDepotBar
         }
         var copy = Templates.Instantiate(original, Vector3.Zero, Quaternion.Identity, button.SceneObject);
         copy.Transform.LocalPosition = GeneralTooltipAt;
+        copy.Transform.LocalScale = new Vector3(GeneralTooltipScale, GeneralTooltipScale, 1);
         copy.Name = ObjectHandler.TooltipChild;
         if (copy.FindChild("Title/text")?.GetComponent<TextMesh>() is { } title) title.Text = Text(tip.titleKey, tip.title);
         if (copy.FindChild("0")?.GetComponent<TextMesh>() is { } line) { line.RichText = true; line.Text = Text(tip.lineKey, tip.line); }

@@ -229,6 +229,19 @@ public sealed partial class SupplyDepotBar : Component
         if (InputManager.Instance is { } input) input.EnabledInput = true;
     }
 
+    /// <summary>
+    /// For the mission's start: activates the shown layout (it may have been hidden under a briefing) and runs its
+    /// opening sweep; none when the scene has no bar.
+    /// </summary>
+    public static SupplyDepotBar? ShowAtMissionStart()
+    {
+        var bar = Current ?? SceneObject.FindAll<SupplyDepotBar>(includeInactive: true).FirstOrDefault(b => b.Name == ShownLayout);
+        if (bar is null) return null;
+        bar.SceneObject.SetActive(true);
+        bar.DoSweep();
+        return bar;
+    }
+
     /// <summary>Mission start: the bar rises for a second, rests and sinks back, so the player sees it is there.</summary>
     public void DoSweep()
     {

@@ -20,6 +20,12 @@ public sealed class SupplyPlane : AircraftFlight
     /// <summary>The supply-bar button whose paratroopers this plane carries; the landing calls in that entry.</summary>
     [NotStored] public int reinforcement = -1;
 
+    /// <summary>The engines' loop starts with the plane; it stays silent when the player has switched effects off.</summary>
+    protected override void OnTakeOff()
+    {
+        if (SoundManager.EffectsOff) GetComponent<AudioSource>()?.Stop();
+    }
+
     protected override void AtWaypoint(int reached)
     {
         var at = HexMap.Instance.GetMapPos((int)destination[reached].X, (int)destination[reached].Y) + DropOffset;

@@ -78,7 +78,7 @@ public sealed class TooltipHandler : Component
     {
         if (GetComponent<Camera>() is not { } cam) return;
         bool show = false;
-        if (IsPointing() && cam.ContainsScreenPoint(new System.Numerics.Vector2(Input.MousePosition.X, Input.MousePosition.Y))
+        if (IsPointing() && (isGui || !OverInterface()) && cam.ContainsScreenPoint(new System.Numerics.Vector2(Input.MousePosition.X, Input.MousePosition.Y))
             && Physics.Raycast(cam.ScreenPointToRay(Input.MousePosition), RayLength, isGui ? GuiMask : WorldMask, out var hit)
             && hit.Object.GetComponent<ObjectHandler>() is { } under)
         {
@@ -88,6 +88,16 @@ public sealed class TooltipHandler : Component
         }
         if (currentItem is { IsDestroyed: false } item) item.Show(show);
         if (!show) currentItem = null;
+    }
+
+    /// <summary>The pointer is over an interface piece (the supply bar, a panel): the map under it shows no tooltip.</summary>
+    private static bool OverInterface()
+    {
+        foreach (var c in Camera.All)
+            if (c.ShowsLayer(Battle.InputManager.GuiLayer) && c.ContainsScreenPoint(new System.Numerics.Vector2(Input.MousePosition.X, Input.MousePosition.Y))
+                && Physics.Raycast(c.ScreenPointToRay(Input.MousePosition), RayLength, GuiMask, out _))
+                return true;
+        return false;
     }
 
     /// <summary>A touch is down, or the mouse hovers with no button pressed.</summary>

@@ -20,7 +20,12 @@ public sealed partial class WarUnit
         printableName = Name;
         if (SceneObject.FindChild("Tooltip/Title/text")?.GetComponent<TextMesh>() is { } title) printableName = title.Text;
         movementSpeed = 300;
-        if (GetComponent<ObjectHandler>() is null) SceneObject.AddComponent<ObjectHandler>();
+        if (GetComponent<ObjectHandler>() is null)
+        {
+            var holder = SceneObject.AddComponent<ObjectHandler>();
+            if (nationType == Nation.Russian) holder.delay = 0.6f;
+            holder.Object_Name = UnitName;
+        }
         movementLeft = MovementRange;
         combatState = new CombatState(this);
         WakeFigures();

@@ -33,6 +33,15 @@ public class SupplyOrderTests : GameTest
 
     private static int Spent() => ObjectivesManager.Instance!.reinforcementsUsed;
 
+    /// <summary>Gives the mission one optional objective of the kind, so the test can see its hook arrive.</summary>
+    private static ObjectivesManager.Objective Watch(ObjectivesManager.ObjectiveType kind)
+    {
+        var o = new ObjectivesManager.Objective { objectiveType = kind, optional = true };
+        var manager = ObjectivesManager.Instance!;
+        manager.objectives = [.. manager.objectives, o];
+        return o;
+    }
+
     [Fact]
     public void The_battle_shows_one_bar_whose_buttons_mirror_the_supply_list()
     {
@@ -72,6 +81,7 @@ public class SupplyOrderTests : GameTest
     public void The_resupply_is_charged_what_its_label_says_and_refused_when_the_cash_falls_short()
     {
         var (bar, map, side) = Battle(400);
+        var resupplied = Watch(ObjectivesManager.ObjectiveType.ResupplyOneUnit);
         var tank = map.GetWarUnitAtPos(7, 3)!;
         tank.unitSize = 7;
         tank.ammo--;
@@ -87,6 +97,7 @@ public class SupplyOrderTests : GameTest
         bar.Deploy(7, 3);
         Assert.Equal(400 - price, side.cash);
         Assert.Equal(price, Spent());
+        Assert.True(resupplied.achieved);
         Assert.Equal((10f, 10f, tank.maxAmmo), (tank.unitSize, tank.unitSizeAux, tank.ammo));
         Assert.True(tank.isDoneAttackingThisTurn);
         Assert.Equal(-3, tank.movementLeft);
@@ -108,6 +119,7 @@ public class SupplyOrderTests : GameTest
     public void A_ground_reinforcement_arrives_beside_the_held_station_at_strength_ten_and_may_act()
     {
         var (bar, map, side) = Battle();
+        var recruited = Watch(ObjectivesManager.ObjectiveType.RecruitUnit);
         Open(bar);
         bar.Clicked(Tank.ToString());
         Assert.True(map.IsHighlightedSupplyHex(10, 3));
@@ -120,6 +132,7 @@ public class SupplyOrderTests : GameTest
         Assert.False(u.isDoneAttackingThisTurn);
         Assert.Equal(900, side.cash);
         Assert.Equal(300, Spent());
+        Assert.True(recruited.achieved);
         Assert.True(bar.isEnabled);
         Assert.Equal(-1, bar.selectedItem);
         Assert.False(map.IsHighlightedSupplyHex(10, 3));
@@ -179,6 +192,7 @@ public class SupplyOrderTests : GameTest
     public void An_air_strike_is_paid_at_once_strafes_its_target_and_is_reported()
     {
         var (bar, map, side) = Battle();
+        var strike = Watch(ObjectivesManager.ObjectiveType.UseOneAirStrike);
         var target = map.GetWarUnitAtPos(10, 12)!;
         float before = target.unitSize;
         Open(bar);
@@ -195,6 +209,11 @@ public class SupplyOrderTests : GameTest
         Assert.True(fighter.hasDeployed);
         Host.Advance(1f);
         Assert.True(target.unitSize < before);
+        Assert.False(strike.achieved);
+        // The strike is reported when the fighter leaves the map.
+        fighter.locsAA.Clear();
+        for (int i = 0; i < 4000 && !fighter.IsDestroyed; i++) { fighter.locsAA.Clear(); Host.Step(); }
+        Assert.True(strike.achieved);
     }
 
     [Fact]

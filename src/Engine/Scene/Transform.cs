@@ -38,6 +38,7 @@ public sealed class Transform
     {
         if (worldDirty) return;
         worldDirty = true;
+        if (SceneObject.renderers > 0) RenderRegistry.ObjectMoved(SceneObject);
         var kids = SceneObject.Children;
         for (int i = 0; i < kids.Count; i++) kids[i].Transform.MarkWorldDirty();
     }

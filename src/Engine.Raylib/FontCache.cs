@@ -20,7 +20,7 @@ internal sealed class FontCache
         "/usr/local/share/fonts", "/Library/Fonts", "C:/Windows/Fonts",
     ];
 
-    private const string FaceFile = "DejaVuSans.ttf";
+    internal const string FaceFile = "DejaVuSans.ttf";
 
     private Font? owned;
 
@@ -70,7 +70,7 @@ internal sealed class FontCache
         UseDefault();
     }
 
-    private static string? Find(string file)
+    internal static string? Find(string file)
     {
         foreach (var dir in folders)
         {
@@ -81,7 +81,7 @@ internal sealed class FontCache
     }
 
     /// <summary>Printable ASCII, Latin-1 and Latin Extended-A, Cyrillic, and the typographic marks the texts use.</summary>
-    private static int[] Codepoints()
+    internal static int[] Codepoints()
     {
         var list = new List<int>();
         for (int c = 32; c <= 126; c++) list.Add(c);

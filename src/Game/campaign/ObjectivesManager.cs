@@ -69,7 +69,7 @@ public sealed partial class ObjectivesManager : Component
     }
 
     /// <summary>The settings key and text key of objective k in the running mission.</summary>
-    public static string ObjectiveKey(int k) => "Obj" + k + "_" + SceneManager.ActiveSceneName;
+    public static string ObjectiveKey(int k) => CampaignKeys.ObjectiveKey(k, SceneManager.ActiveSceneName);
 
     // ---- hooks ----
 

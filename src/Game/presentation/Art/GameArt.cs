@@ -23,6 +23,9 @@ public static class GameArt
         Resources.RegisterProvider(PanelArt.FlagsPath, Persist(PanelArt.BuildFlags));
         Resources.RegisterProvider(SiteArt.Path, Persist(SiteArt.Build));
         Resources.RegisterProvider(FogArt.Path, Persist(FogArt.Build));
+        Resources.RegisterProvider(MenuArt.Path, Persist(MenuArt.Build));
+        Resources.RegisterProvider(CampaignMapArt.MapPath, Persist(CampaignMapArt.BuildMap));
+        Resources.RegisterProvider(CampaignMapArt.PiecesPath, Persist(CampaignMapArt.BuildPieces));
         Resources.RegisterProvider(CombatLogArt.BackgroundPath, Persist(CombatLogArt.BuildBackground));
         Resources.RegisterProvider(CombatLogArt.UpPath, Persist(() => CombatLogArt.BuildArrow(true)));
         Resources.RegisterProvider(CombatLogArt.DownPath, Persist(() => CombatLogArt.BuildArrow(false)));

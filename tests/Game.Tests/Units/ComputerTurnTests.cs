@@ -306,8 +306,41 @@ public sealed class ComputerTurnTests : BattleTest
             u.RecieveDamage(1e6f, false);
             u.ApplyDamageResult();
             Assert.True(u.isDying);
+            // The computer player hears of it when the unit is removed, at the end of its fade.
+            Assert.False(objectives.objectives[0].achieved);
+            Host.Advance(2.5f);
             Assert.Equal(last, objectives.objectives[0].achieved);
         }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_last_soviet_unit_surrendering_or_a_bridge_left_standing_still_meets_the_elimination(bool lastSurrenders)
+    {
+        var f = new MapFixture("....", "....", "....");
+        var bridge = Soviet(f, "Bridge", 2, 3);
+        bridge.isBridge = true;
+        var last = Soviet(f, "Last", 1, 1);
+        f.Start(Host);
+        var objectives = new SceneObject("Objectives").AddComponent<Campaign.ObjectivesManager>();
+        objectives.objectives = [new() { objectiveType = Campaign.ObjectivesManager.ObjectiveType.EliminateAllEnemies }];
+        objectives.done = true;
+        Assert.Contains(bridge, f.Computer.unitsUnderControl);
+        if (lastSurrenders)
+        {
+            // Six German units round it: it gives up, which is no death in the statistics but ends it all the same.
+            for (int k = 0; k < 6; k++) last.NotifyUnitNear(1, Nation.German);
+        }
+        else
+        {
+            last.RecieveDamage(1e6f, false);
+            last.ApplyDamageResult();
+        }
+        Assert.True(last.isDying);
+        Host.Advance(2.5f);
+        Assert.True(objectives.objectives[0].achieved);
+        Assert.Equal(lastSurrenders ? 0 : 1, objectives.unitsKilled);
     }
 
     [Fact]

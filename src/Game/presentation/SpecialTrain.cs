@@ -18,6 +18,9 @@ public sealed class SpecialTrain : Component
         (0.3f, new Vector3(-0.3175231f, -0.0931654f, -0.1f)),
     ];
 
+    /// <summary>Scales the burst offsets to the train's picture (1: a train drawn three cells long).</summary>
+    public float burstSpread = 1f;
+
     /// <summary>Bursts gone off in the running death.</summary>
     [NotStored] public int explosionsDone;
     [NotStored] public bool isWreck;
@@ -38,7 +41,7 @@ public sealed class SpecialTrain : Component
 
     private void Burst(Vector3 offset)
     {
-        ScrollTextManager.Instance.ShowDieEffect(Transform.Position + offset, Vector3.Zero, true);
+        ScrollTextManager.Instance.ShowDieEffect(Transform.Position + new Vector3(offset.X * burstSpread, offset.Y * burstSpread, offset.Z), Vector3.Zero, true);
         explosionsDone++;
     }
 

@@ -17,6 +17,7 @@ public static class GameArt
         Resources.RegisterProvider(EffectArt.ExplosionPath, Persist(EffectArt.BuildExplosion));
         Resources.RegisterProvider(InterfaceArt.Path, Persist(InterfaceArt.Build));
         Resources.RegisterProvider(VictoryArt.Path, Persist(VictoryArt.Build));
+        Resources.RegisterProvider(HintArt.Path, Persist(HintArt.Build));
         Resources.RegisterProvider(MarkerArt.Path, Persist(MarkerArt.Build));
         Resources.RegisterProvider(AbilityArt.Path, Persist(AbilityArt.Build));
         Resources.RegisterProvider(PanelArt.Path, Persist(PanelArt.Build));

@@ -66,9 +66,10 @@ public sealed partial class ObjectivesManager
         SetGuiCameraSize(PanelCameraSize);
         bool briefingUp = Briefing is { ActiveSelf: true };
         if (InputManager.Instance is { } input) input.EnabledInput = !briefingUp;
-        if (guiCamera is not null && SceneObject.Parent != guiCamera)
+        // In front of the interface camera, so its panels draw and take clicks.
+        if (guiCamera is not null)
         {
-            SceneObject.SetParent(guiCamera, keepWorld: false);
+            if (SceneObject.Parent != guiCamera) SceneObject.SetParent(guiCamera, keepWorld: false);
             Transform.LocalPosition = new Vector3(0, 0, 10);
         }
         ResumeSavedObjectives();

@@ -68,6 +68,8 @@ public sealed class EndButtonPosition : Component
         if (show != pictureShown && graphicButton?.GetComponent<Renderer>() is { } picture)
         {
             picture.Enabled = show;
+            // The turn badge sits on the picture and goes with it.
+            if (turnBadge is not null) turnBadge.Enabled = show;
             pictureShown = show;
         }
         // Compared as a number so an unchanged turn costs no string each frame.

@@ -21,6 +21,8 @@ public sealed class InGameMenu : Component
         SaveExitEntry = "SaveExit", RestartEntry = "Restart", MainMenuEntry = "MainMenu", WinEntry = "Win";
     /// <summary>The button's place under the interface camera before the mission starts: off screen.</summary>
     public static readonly Vector3 WaitingPlace = new(110, 0.94f, 20);
+    /// <summary>How far below the top edge of the interface camera's view the button sits.</summary>
+    public const float TopMargin = 0.06f;
 
     /// <summary>The column of menu entries; shown only while paused. Found as the child "IGMButtons" when none is set.</summary>
     public SceneObject? igmButtons;
@@ -157,7 +159,9 @@ public sealed class InGameMenu : Component
         var camera = cameraGUI?.GetComponent<Camera>();
         screen.Changed(camera);
         float s = camera?.OrthographicSize ?? 1.05f;
-        Transform.LocalPosition = new Vector3(0, s > 1 ? 1.5f : 0.94f, 20);
+        // Just under the top edge of the view: 1.5 at the large play size 1.56 and 0.94 at the narrow size 1,
+        // and still on screen at the short-screen size 1.05.
+        Transform.LocalPosition = new Vector3(0, s - TopMargin, 20);
         if (igmButtons is not null) igmButtons.Transform.LocalPosition = new Vector3(0, -s, 5);
     }
 

@@ -60,6 +60,7 @@ public sealed partial class ObjectivesManager : Component
 
     protected override void Update()
     {
+        FollowScreenSize();
         if (done) return;
         done = true;
         for (int i = 0; i < objectives.Length; i++) objectives[i].CheckObjective(i, this);

@@ -21,6 +21,7 @@ public static class GameArt
         Resources.RegisterProvider(PoolArt.DebrisPath, Persist(PoolArt.BuildDebris));
         Resources.RegisterProvider(InterfaceArt.Path, Persist(InterfaceArt.Build));
         Resources.RegisterProvider(VictoryArt.Path, Persist(VictoryArt.Build));
+        Resources.RegisterProvider(HintArt.Path, Persist(HintArt.Build));
         Resources.RegisterProvider(MarkerArt.Path, Persist(MarkerArt.Build));
         Resources.RegisterProvider(AbilityArt.Path, Persist(AbilityArt.Build));
         Resources.RegisterProvider(PanelArt.Path, Persist(PanelArt.Build));

@@ -12,7 +12,6 @@ namespace Hexfront.Game.Presentation;
 public sealed partial class SupplyDepotBar
 {
     public const string GeneralTooltip = "Tooltip_Ability";
-    public const string PreviewsName = "ReinforcementPreviews";
     /// <summary>Where a button's tooltip sits over it: the short ones beside, a unit's panel above.</summary>
     public static readonly Vector3 GeneralTooltipAt = new(-0.1f, 0.36f, -5), UnitTooltipAt = new(0.17f, 0.56f, -3);
     /// <summary>The short tooltips are drawn for a unit's panel; over the bar they are drawn larger.</summary>
@@ -27,9 +26,6 @@ public sealed partial class SupplyDepotBar
         ("SupplyBar_paratroopers_title", "Paratroopers", "SupplyBar_paratroopers_line", "Deploy units beyond enemy lines");
     public static readonly (string titleKey, string title, string lineKey, string line) AirstrikeTip =
         ("SupplyBar_airstrike_title", "Airstrike", "SupplyBar_airstrike_line", "Damage: 300");
-
-    /// <summary>Hidden copies of the reinforcements, as they would be called in, that the buttons' panels describe.</summary>
-    private SceneObject? previews;
 
     private void GiveTooltip(InterfaceItem button, int i)
     {
@@ -60,7 +56,7 @@ public sealed partial class SupplyDepotBar
 
     private static string Text(string key, string fallback) => TextManager.GetText(key) is { Length: > 0 } t ? t : fallback;
 
-    private void UnitTooltip(InterfaceItem button, WarUnit unit)
+    private static void UnitTooltip(InterfaceItem button, WarUnit unit)
     {
         if (unit.SceneObject.FindChild(ObjectHandler.TooltipChild) is not { } panel) return;
         var copy = Templates.Instantiate(panel, Vector3.Zero, Quaternion.Identity, button.SceneObject);
@@ -69,13 +65,7 @@ public sealed partial class SupplyDepotBar
         copy.Name = ObjectHandler.TooltipChild;
         OnGuiLayer(copy);
         var holder = button.GetComponent<ObjectHandler>() ?? button.SceneObject.AddComponent<ObjectHandler>();
-        if (previews is null)
-        {
-            previews = new SceneObject(PreviewsName);
-            previews.SetActive(false);
-            previews.SetParent(SceneObject, keepWorld: false);
-        }
-        holder.thisUnit = WarUnit.SpawnPreview(unit, previews) ?? unit;
+        holder.thisUnit = WarUnit.SpawnPreview(unit);
     }
 
     private static void OnGuiLayer(SceneObject root)

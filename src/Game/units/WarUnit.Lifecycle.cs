@@ -31,6 +31,11 @@ public sealed partial class WarUnit
         WakeFigures();
         FindAbilityIndices();
         WakeDisplay();
+        if (holdsGroundOnWake)
+        {
+            holdsGroundOnWake = false;
+            UnitManager.HoldGround(this);
+        }
     }
 
     /// <summary>The figures a unit takes when it wakes: neutral modifiers, scaled hit points, its maxima, damage tables.</summary>
@@ -52,16 +57,15 @@ public sealed partial class WarUnit
     }
 
     /// <summary>
-    /// A copy of a reinforcement template with the figures it would have once called in (woken figures,
-    /// strength 10, the side's saved experience), kept under <paramref name="hiddenParent"/> so it never wakes,
-    /// draws or takes touches. The supply bar's tooltips describe these rather than the bare template.
+    /// A detached copy of a reinforcement template with the figures it would have once called in (woken figures,
+    /// strength 10, the side's saved experience). It belongs to no scene object, so it never wakes, draws, takes
+    /// touches or appears among the battle's units; the supply bar's tooltips describe it rather than the bare
+    /// template, whose figures were never woken.
     /// </summary>
-    public static WarUnit? SpawnPreview(WarUnit template, SceneObject hiddenParent)
+    public static WarUnit SpawnPreview(WarUnit template)
     {
-        if (hiddenParent.ActiveInHierarchy) throw new ArgumentException("a preview's parent must be inactive, or the preview would wake", nameof(hiddenParent));
-        var copy = Templates.Instantiate(template.SceneObject, Vector3.Zero, Quaternion.Identity, hiddenParent);
-        copy.Name = template.Name;
-        if (copy.GetComponent<WarUnit>() is not { } u) return null;
+        var u = (WarUnit)template.MemberwiseClone();
+        u.combatState = null;
         u.WakeFigures();
         u.SetSpawnedStrength(SpawnedStrength);
         if (u.nationType == Nation.German) u.LoadSavedXp();
@@ -80,6 +84,9 @@ public sealed partial class WarUnit
     /// <summary>What the tooltip panel shows: damage at range 1 against each kind, hit points per man and range.</summary>
     public (float vsArmor, float vsInfantry, float vsArtillery, float health, float range) TooltipFigures() =>
         (DamageTank(1), DamageInfantry(1), DamageArtilery(1), Health, DamageRangeTank);
+
+    /// <summary>The roster told this unit to hold its ground before it had woken; it does so at its wake.</summary>
+    [NotStored] public bool holdsGroundOnWake;
 
     private void FindAbilityIndices()
     {

@@ -25,7 +25,7 @@ public sealed class TestBattleTests : BattleTest
         var units = SceneObject.FindAll<WarUnit>().Where(u => !u.isBridge).ToList();
         Assert.Equal(3, units.Count(u => u.nationType == WarUnit.Nation.German));
         // The Soviet side has an anti-aircraft gun besides, for the supply bar's aircraft to meet.
-        Assert.Equal(4, units.Count(u => u.nationType == WarUnit.Nation.Russian));
+        Assert.Equal(5, units.Count(u => u.nationType == WarUnit.Nation.Russian));
         foreach (var u in units) Assert.Same(u, map.GetWarUnitAtPos(u.row, u.column));
         Assert.True(map.IsBridge(5, 7));
 

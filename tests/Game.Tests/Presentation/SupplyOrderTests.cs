@@ -282,7 +282,7 @@ public class SupplyOrderTests : GameTest
         var template = Templates.Load("Units/German/Pz4")!.GetComponent<WarUnit>()!;
         var preview = holder.thisUnit!;
         Assert.NotSame(template, preview);
-        Assert.False(preview.SceneObject.ActiveInHierarchy);
+        Assert.DoesNotContain(preview, SceneObject.FindAll<WarUnit>(includeInactive: true));
         Assert.Equal(template.health * 1.5f, preview.Health);
         Assert.Equal(10f, preview.unitSize);
         Assert.True(preview.DamageArtilery(1) > 0);

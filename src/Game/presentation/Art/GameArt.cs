@@ -15,8 +15,13 @@ public static class GameArt
         Resources.RegisterProvider(TerrainArt.TerrainPath, Persist(TerrainArt.BuildTerrain));
         Resources.RegisterProvider(TerrainArt.HighlightPath, Persist(TerrainArt.BuildHighlights));
         Resources.RegisterProvider(EffectArt.ExplosionPath, Persist(EffectArt.BuildExplosion));
+        Resources.RegisterProvider(CombatStateArt.Path, Persist(CombatStateArt.Build));
+        Resources.RegisterProvider(EffectArt.RocketPath, Persist(EffectArt.BuildRocket));
+        Resources.RegisterProvider(PoolArt.ArrowPath, Persist(PoolArt.BuildArrow));
+        Resources.RegisterProvider(PoolArt.DebrisPath, Persist(PoolArt.BuildDebris));
         Resources.RegisterProvider(InterfaceArt.Path, Persist(InterfaceArt.Build));
         Resources.RegisterProvider(VictoryArt.Path, Persist(VictoryArt.Build));
+        Resources.RegisterProvider(HintArt.Path, Persist(HintArt.Build));
         Resources.RegisterProvider(MarkerArt.Path, Persist(MarkerArt.Build));
         Resources.RegisterProvider(AbilityArt.Path, Persist(AbilityArt.Build));
         Resources.RegisterProvider(PanelArt.Path, Persist(PanelArt.Build));
@@ -28,6 +33,9 @@ public static class GameArt
         Resources.RegisterProvider(AircraftArt.FighterPath, Persist(AircraftArt.BuildFighter));
         Resources.RegisterProvider(AircraftArt.TransportPath, Persist(AircraftArt.BuildTransport));
         Resources.RegisterProvider(AircraftArt.DropsPath, Persist(AircraftArt.BuildDrops));
+        Resources.RegisterProvider(MenuArt.Path, Persist(MenuArt.Build));
+        Resources.RegisterProvider(CampaignMapArt.MapPath, Persist(CampaignMapArt.BuildMap));
+        Resources.RegisterProvider(CampaignMapArt.PiecesPath, Persist(CampaignMapArt.BuildPieces));
         Resources.RegisterProvider(CombatLogArt.BackgroundPath, Persist(CombatLogArt.BuildBackground));
         Resources.RegisterProvider(CombatLogArt.UpPath, Persist(() => CombatLogArt.BuildArrow(true)));
         Resources.RegisterProvider(CombatLogArt.DownPath, Persist(() => CombatLogArt.BuildArrow(false)));

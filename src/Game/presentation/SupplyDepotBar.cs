@@ -246,6 +246,9 @@ public sealed partial class SupplyDepotBar : Component
     public void DoSweep()
     {
         EnableInput();
+        // A bar made on demand (a scene without one) has nothing to show, and its late timer would only
+        // reopen input that a cut scene may have locked since.
+        if (bkg is null) return;
         var start = Transform.Position;
         float d = supplyBarNewType ? NewTypeSlide : Slide;
         Tween.MoveTo(SceneObject, new TweenArgs { Position = start + new Vector3(0, d, 0), Time = SweepSeconds, Easing = Ease.Linear });

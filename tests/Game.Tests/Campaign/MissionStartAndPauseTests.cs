@@ -43,9 +43,6 @@ public sealed class MissionStartAndPauseTests : BattleTest
         Assert.False(m.Briefing.ActiveSelf);
         Assert.True(InputManager.Instance.isInputEnabled);
         Assert.True(bar.SceneObject.ActiveSelf);
-        // The bar's opening sweep keeps the log hidden while it runs (2.1 s).
-        Assert.False(CombatLog.Instance.isOn);
-        Host.Advance(2.2f);
         Assert.True(CombatLog.Instance.isOn);
         Assert.Equal(0, Log.ErrorCount);
     }
@@ -173,6 +170,8 @@ public sealed class MissionStartAndPauseTests : BattleTest
         Screen.SetSize(width, height);
         var m = Open();
         m.StartMission("");
+        // The log shows once the supply bar's opening sweep is over.
+        Host.Advance(2.2f);
         var log = CombatLog.Instance;
         for (int i = 0; i < CombatLog.MaxLines + 30; i++) log.AddEvent("Line " + i + " of the battle.");
         Host.Step();

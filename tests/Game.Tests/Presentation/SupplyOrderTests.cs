@@ -14,6 +14,9 @@ public class SupplyOrderTests : GameTest
     // The test battle offers Pz4 (300), Inf_Rifle (150), Inf_Paratrooper (250) and Air_Bf109f (200).
     private const int Tank = 1, Rifles = 2, Paratroopers = 3, Fighter = 4;
 
+    /// <summary>Errors logged before this test; the engine's count runs across tests.</summary>
+    private readonly int errorsBefore = Log.ErrorCount;
+
     private (SupplyDepotBar bar, HexMap map, HumanPlayer side) Battle(float cash = 1200)
     {
         Assert.True(Host.Load("test_battle"));
@@ -58,7 +61,7 @@ public class SupplyOrderTests : GameTest
         Assert.Equal("icon", bar.graphicButtons[Tank].CurrentSpriteName);
         Host.Step();
         Assert.Equal("1200", bar.money!.Text);
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(errorsBefore, Log.ErrorCount);
     }
 
     [Theory]
@@ -229,7 +232,7 @@ public class SupplyOrderTests : GameTest
         Host.Step();
         fighter.ShowEffectOnTarget();
         Host.Step();
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(errorsBefore, Log.ErrorCount);
         Assert.Equal(0, ObjectivesManager.Instance!.damageDealt);
     }
 
@@ -271,7 +274,7 @@ public class SupplyOrderTests : GameTest
         bar.Deploy(0, 0);
         bar.DoSweep();
         Host.Advance(3);
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(errorsBefore, Log.ErrorCount);
     }
 
     [Fact]

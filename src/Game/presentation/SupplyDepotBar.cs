@@ -118,10 +118,29 @@ public sealed partial class SupplyDepotBar : Component
     private void LayOut()
     {
         if (Name != ShownLayout) { Transform.LocalPosition = new Vector3(0, -1.49f, 10); return; }
-        bool small = guiCamera is { } cam && cam.OrthographicSize < 1.5f;
-        Transform.LocalPosition = small ? new Vector3(0, -0.925f, 10) : new Vector3(0, -1.4f, 10);
+        laidOutSmall = SmallView;
+        Transform.LocalPosition = new Vector3(Transform.LocalPosition.X, ClosedY(laidOutSmall), 10);
         if (GetComponent<BoxCollider>() is { } box) box.Size = new Vector3(0.5f, 0.3f, 0.02f);
         if (SceneObject.FindChild(HandleName) is { } handle && !shifted) handle.Transform.LocalPosition += new Vector3(HandleShift, 0, 0);
+    }
+
+    /// <summary>The interface camera shows less than 1.5 units above and below its centre.</summary>
+    private bool SmallView => guiCamera is { } cam && cam.OrthographicSize < 1.5f;
+    private bool laidOutSmall;
+
+    /// <summary>Where the closed bar rests: at the bottom edge of a small or a large interface view.</summary>
+    public static float ClosedY(bool smallView) => smallView ? -0.925f : -1.4f;
+
+    /// <summary>
+    /// The interface camera changes its size between the briefing and play and with the window; the bar moves to
+    /// the bottom edge of the new view, whether open or closed, once no slide is under way.
+    /// </summary>
+    private void FollowView()
+    {
+        if (Name != ShownLayout || isSliding || SmallView == laidOutSmall) return;
+        laidOutSmall = SmallView;
+        float d = isEnabled ? scaleMultiplier * (supplyBarNewType ? NewTypeSlide : Slide) : 0;
+        Transform.LocalPosition = new Vector3(Transform.LocalPosition.X, ClosedY(laidOutSmall) + d, Transform.LocalPosition.Z);
     }
 
     protected override void Start()
@@ -146,6 +165,7 @@ public sealed partial class SupplyDepotBar : Component
     /// <summary>The cash, rewritten every frame, open or closed.</summary>
     protected override void Update()
     {
+        FollowView();
         if (money is not null) money.Text = HumanPlayer.Instance.cash.ToString(CultureInfo.InvariantCulture);
     }
 
@@ -249,6 +269,7 @@ public sealed partial class SupplyDepotBar : Component
         // A bar made on demand (a scene without one) has nothing to show, and its late timer would only
         // reopen input that a cut scene may have locked since.
         if (bkg is null) return;
+        FollowView();
         var start = Transform.Position;
         float d = supplyBarNewType ? NewTypeSlide : Slide;
         Tween.MoveTo(SceneObject, new TweenArgs { Position = start + new Vector3(0, d, 0), Time = SweepSeconds, Easing = Ease.Linear });

@@ -60,6 +60,7 @@ public sealed partial class ObjectivesManager : Component
 
     protected override void Update()
     {
+        FollowScreenSize();
         if (done) return;
         done = true;
         for (int i = 0; i < objectives.Length; i++) objectives[i].CheckObjective(i, this);
@@ -69,7 +70,7 @@ public sealed partial class ObjectivesManager : Component
     }
 
     /// <summary>The settings key and text key of objective k in the running mission.</summary>
-    public static string ObjectiveKey(int k) => "Obj" + k + "_" + SceneManager.ActiveSceneName;
+    public static string ObjectiveKey(int k) => CampaignKeys.ObjectiveKey(k, SceneManager.ActiveSceneName);
 
     // ---- hooks ----
 

@@ -133,6 +133,8 @@ public sealed class SiteTests : BattleTest
     {
         var map = LoadMap(Rows, extra: "sites: [{kind: city, name: Gara, row: 0, column: 1, nation: Russian}]", objects: Gun, scene: City.GunMission);
         var gun = SceneObject.Find("Gustav")!.GetComponent<GustavScript>()!;
+        // Where the gun stands before its drive: the camera is brought there, then the gun drives on.
+        float gunX = gun.Transform.Position.X;
         map.selectedUnit = MakeUnit("Taker");
         map.players[0]!.AddCity(map.GetCityAtPos(0, 1)!);
         map.players[1]!.AddCity(map.GetCityAtPos(0, 1)!);
@@ -142,7 +144,7 @@ public sealed class SiteTests : BattleTest
         Assert.True(gun.canStart);
         Assert.Equal(Nation.Russian, map.GetCityAtPos(0, 1)!.occupyingNation);
         // The camera was brought to the gun for its scene.
-        Assert.Equal(SceneObject.Find("Gustav")!.Transform.Position.X, CameraScript.Instance.focusPosition.X, 3);
+        Assert.Equal(gunX, CameraScript.Instance.focusPosition.X, 3);
         gun.canStart = false;
         map.players[0]!.AddCity(map.GetCityAtPos(0, 1)!);
         Host.Advance(1.2f);

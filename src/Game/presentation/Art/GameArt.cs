@@ -21,12 +21,16 @@ public static class GameArt
         Resources.RegisterProvider(PoolArt.DebrisPath, Persist(PoolArt.BuildDebris));
         Resources.RegisterProvider(InterfaceArt.Path, Persist(InterfaceArt.Build));
         Resources.RegisterProvider(VictoryArt.Path, Persist(VictoryArt.Build));
+        Resources.RegisterProvider(HintArt.Path, Persist(HintArt.Build));
         Resources.RegisterProvider(MarkerArt.Path, Persist(MarkerArt.Build));
         Resources.RegisterProvider(AbilityArt.Path, Persist(AbilityArt.Build));
         Resources.RegisterProvider(PanelArt.Path, Persist(PanelArt.Build));
         Resources.RegisterProvider(PanelArt.FlagsPath, Persist(PanelArt.BuildFlags));
         Resources.RegisterProvider(SiteArt.Path, Persist(SiteArt.Build));
         Resources.RegisterProvider(FogArt.Path, Persist(FogArt.Build));
+        Resources.RegisterProvider(MenuArt.Path, Persist(MenuArt.Build));
+        Resources.RegisterProvider(CampaignMapArt.MapPath, Persist(CampaignMapArt.BuildMap));
+        Resources.RegisterProvider(CampaignMapArt.PiecesPath, Persist(CampaignMapArt.BuildPieces));
         Resources.RegisterProvider(CombatLogArt.BackgroundPath, Persist(CombatLogArt.BuildBackground));
         Resources.RegisterProvider(CombatLogArt.UpPath, Persist(() => CombatLogArt.BuildArrow(true)));
         Resources.RegisterProvider(CombatLogArt.DownPath, Persist(() => CombatLogArt.BuildArrow(false)));

@@ -111,8 +111,13 @@ public sealed partial class SupplyDepotBar : Component
             Transform.LocalPosition += new Vector3(Shift, 0, 0);
             if (bkg is not null) bkg.Transform.LocalPosition -= new Vector3(Shift, 0, 0);
         }
-        if (GetComponent<BoxCollider>() is { } box) box.Center = new Vector3(Shift, 0, 0);
+        // The handle takes the touches that slide the bar: the collider sits on it wherever the layout put it.
+        if (GetComponent<BoxCollider>() is { } box)
+            box.Center = SceneObject.FindChild(HandleName) is { } handle ? handle.Transform.LocalPosition with { Z = 0 } + HandleTouchOffset : new Vector3(Shift, 0, 0);
     }
+
+    /// <summary>The handle's arrow sits at the left of its tab; the touch area is centred on the tab.</summary>
+    public static readonly Vector3 HandleTouchOffset = new(0.1f, 0, 0);
 
     /// <summary>Places the bar at the bottom of the interface camera's view, by layout.</summary>
     private void LayOut()

@@ -138,10 +138,12 @@ public sealed class SupplyBarExpander : IObjectExpander
     private static ComponentEntry Label(float size, string where, Anchor anchor) => new ComponentEntry { Type = nameof(TextMesh), Where = where }
         .Set("CharacterSize", size).Set("Anchor", anchor).Set("Color", ArtPalette.Hex("#f1e7c8"));
 
-    /// <summary>The handle: its arrow, the tab behind it and the cash label beside it. The bar moves it to the right when it wakes.</summary>
+    /// <summary>The handle: its arrow, the tab behind it and the cash label beside it.</summary>
     private static ObjectEntry Handle(string where)
     {
-        var handle = Piece(SupplyDepotBar.HandleName, new Vector3(-0.31f, -0.03f, -0.02f), where, Picture(MarkerArt.Path, "up", where, 1.2f));
+        // Authored so that, once the bar has moved it (0.7 + 0.39 to the right, the bar 0.39 back), the tab sits at
+        // the middle of the bottom edge, clear of the end-turn button in the corner.
+        var handle = Piece(SupplyDepotBar.HandleName, new Vector3(-1.19f, -0.03f, -0.02f), where, Picture(MarkerArt.Path, "up", where, 1.2f));
         handle.Children.Add(Piece(CashName, new Vector3(0.08f, 0, -0.01f), where, Label(0.06f, where, Anchor.MiddleLeft)));
         handle.Children.Add(Piece("Tab", new Vector3(0.1f, 0.005f, 0.01f), where, Picture(SupplyBarArt.Path, "handle", where)));
         return handle;

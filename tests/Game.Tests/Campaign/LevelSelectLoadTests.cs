@@ -102,6 +102,24 @@ public sealed class LevelSelectLoadTests : GameTest
     }
 
     [Fact]
+    public void On_the_shipped_map_a_click_on_delete_shows_the_question_in_front_of_the_interface_camera()
+    {
+        var device = ScriptedInput.Install();
+        Assert.True(Host.Load(CampaignKeys.CampaignMap));
+        Host.Step(2);
+        var ui = SceneObject.Find("CameraGUI")!.GetComponent<Camera>()!;
+        var delete = SceneObject.Find("CameraGUI")!.FindChild("Delete")!;
+        var at = ui.WorldToScreenPoint(delete.Transform.Position);
+        Assert.Same(delete.GetComponent<InterfaceItem>(), InterfaceItem.At(new System.Numerics.Vector2(at.X, at.Y)));
+        device.Click(new System.Numerics.Vector2(at.X, at.Y));
+        Host.Step(3);
+        var panel = SceneObject.Find("CameraGUI")!.FindChild("ConfirmDelete")!;
+        Assert.True(panel.ActiveSelf);
+        foreach (var part in panel.SelfAndDescendants())
+            Assert.True(part.Transform.Position.Z >= ui.Transform.Position.Z, $"{part.Name} lies behind the interface camera");
+    }
+
+    [Fact]
     public void The_shipped_map_has_a_button_and_a_battle_line_for_every_mission()
     {
         Settings.SetInt(CampaignKeys.Tutorial, 1);

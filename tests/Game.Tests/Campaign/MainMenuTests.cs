@@ -77,13 +77,16 @@ public sealed class MainMenuTests : GameTest
     [Fact]
     public void Full_screen_toggles_its_key_and_sizes_that_do_not_fit_the_display_are_refused()
     {
+        HostServices.Current = new HeadlessHostServices();
         var menu = Menu();
-        menu.SetResolution("5");
-        Assert.Equal(1, Settings.GetInt(CampaignKeys.Fullscreen));
+        // The game starts in a window with nothing stored: the first press goes full screen.
         Assert.False(Screen.FullScreen);
         menu.SetResolution("5");
         Assert.Equal(0, Settings.GetInt(CampaignKeys.Fullscreen));
         Assert.True(Screen.FullScreen);
+        menu.SetResolution("5");
+        Assert.Equal(1, Settings.GetInt(CampaignKeys.Fullscreen));
+        Assert.False(Screen.FullScreen);
 
         Settings.SetInt(CampaignKeys.Fullscreen, 1);
         menu.SetResolution("0");

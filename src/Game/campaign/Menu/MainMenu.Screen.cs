@@ -27,12 +27,16 @@ public sealed partial class MainMenu
         }
     }
 
-    /// <summary>"0" to "4" pick a size (full screen unless the player chose a window); "5" toggles full screen at the display's size.</summary>
+    /// <summary>
+    /// "0" to "4" pick a size (full screen unless the player chose a window); "5" toggles full screen at the display's
+    /// size. The toggle goes from what the screen shows, not from the stored choice: a game started in a window
+    /// with nothing stored must go full screen on the first press.
+    /// </summary>
     public void SetResolution(string arg)
     {
         if (arg == ToggleFullscreenArg)
         {
-            int windowed = 1 - Settings.GetInt(CampaignKeys.Fullscreen);
+            int windowed = Screen.FullScreen ? 1 : 0;
             Settings.SetInt(CampaignKeys.Fullscreen, windowed);
             var display = Screen.CurrentResolution;
             ApplyResolution(display.Width, display.Height, windowed == 0);

@@ -23,6 +23,8 @@ public static class GameBoot
         ObjectFileLoader.RegisterExpander(new Campaign.MenuStripExpander());
         GameArt.Register();
         BattleSounds.Register();
+        // Templates name GUI skins as resources (the floating words'), so skins load before any template does.
+        GuiSkinLoader.Register();
         if (logToFile) Log.OpenFile(Path.Combine(XdgPaths.DataHome, "hexfront.log"));
     }
 }

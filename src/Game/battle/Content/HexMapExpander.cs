@@ -10,7 +10,8 @@ namespace Hexfront.Game.Battle;
 
 /// <summary>
 /// The compact form of a battle map in a scene file (<c>- expand: hexmap</c>). It becomes the map object with
-/// its cells "Hexagon" + n as children, and the site holders "Cities", "RailStations" and "SupplyDepots".
+/// its cells "Hexagon" + n as children, the site holders "Cities", "RailStations" and "SupplyDepots", and the
+/// battle's effect pool "PoolManager".
 /// <code>
 /// - expand: hexmap
 ///   name: HexMap            # optional; the map object's name
@@ -111,6 +112,9 @@ public sealed partial class HexMapExpander : IObjectExpander
 
         List<ObjectEntry> made = [map, .. holders.Values];
         if (bridgeHolder.Children.Count > 0) made.Add(bridgeHolder);
+        // Every battle brings its effect pool (attack arrows, debris sets), where the content holds one.
+        if (Resources.FullPath(PoolManager.TemplatePath + ".yaml") is { } pool && File.Exists(pool))
+            made.Add(new ObjectEntry { Name = PoolManager.ObjectName, Template = PoolManager.TemplatePath, Where = where });
         return [.. made, .. fogs];
     }
 

@@ -15,8 +15,13 @@ public static class GameArt
         Resources.RegisterProvider(TerrainArt.TerrainPath, Persist(TerrainArt.BuildTerrain));
         Resources.RegisterProvider(TerrainArt.HighlightPath, Persist(TerrainArt.BuildHighlights));
         Resources.RegisterProvider(EffectArt.ExplosionPath, Persist(EffectArt.BuildExplosion));
+        Resources.RegisterProvider(CombatStateArt.Path, Persist(CombatStateArt.Build));
+        Resources.RegisterProvider(EffectArt.RocketPath, Persist(EffectArt.BuildRocket));
+        Resources.RegisterProvider(PoolArt.ArrowPath, Persist(PoolArt.BuildArrow));
+        Resources.RegisterProvider(PoolArt.DebrisPath, Persist(PoolArt.BuildDebris));
         Resources.RegisterProvider(InterfaceArt.Path, Persist(InterfaceArt.Build));
         Resources.RegisterProvider(VictoryArt.Path, Persist(VictoryArt.Build));
+        Resources.RegisterProvider(HintArt.Path, Persist(HintArt.Build));
         Resources.RegisterProvider(MarkerArt.Path, Persist(MarkerArt.Build));
         Resources.RegisterProvider(AbilityArt.Path, Persist(AbilityArt.Build));
         Resources.RegisterProvider(PanelArt.Path, Persist(PanelArt.Build));

@@ -113,7 +113,7 @@ public sealed class CampaignMapExpander : IObjectExpander
         var side = labelSide is null ? new Vector2(0, 1) : LonLat(r, labelSide, "label");
         var label = new ObjectEntry { Name = LabelChild, Position = new Vector3(side.X * 0.2f, side.Y > 0 ? 0.19f : side.Y < 0 ? -0.25f : 0, -0.12f), Where = where };
         label.Components.Add(new ComponentEntry { Type = nameof(TextMesh), Where = where }
-            .Set("Text", scene).Set("CharacterSize", 0.07f).Set("Color", ArtPalette.Hex("#2b251a"))
+            .Set("Text", scene).Set("CharacterSize", 0.085f).Set("Color", ArtPalette.Hex("#1f1a10"))
             .Set("Anchor", side.X < 0 ? Anchor.MiddleRight : side.X > 0 ? Anchor.MiddleLeft : Anchor.MiddleCenter)
             .Set("Alignment", side.X < 0 ? TextAlignment.Right : side.X > 0 ? TextAlignment.Left : TextAlignment.Center));
         label.Components.Add(new ComponentEntry { Type = nameof(LocalisedText), Where = where }.Set("key", LabelKeyPrefix + scene));

@@ -28,7 +28,7 @@ public sealed class LevelSelectLoadTests : GameTest
     }
 
     [Theory]
-    [InlineData("mission_01_Brest")]
+    [InlineData("mission_99_Nowhere")]
     [InlineData("no_such_scene")]
     public void A_load_that_cannot_start_leaves_the_map_answering(string scene)
     {

@@ -100,10 +100,19 @@ public sealed class LevelSelectWalkTests : GameTest
     {
         Store(1, []);
         var f = new CampaignMapFixture<LevelSelectAndroid>().Start(Host);
-        var first = f.Mission(0);
-        Assert.True(first.ActiveSelf);
-        Assert.False(first.GetComponent<InterfaceItem>()!.Enabled);
+        // Shown buttons answer exactly when their mission's scene is in the scene list.
+        foreach (var button in f.Root.Children.Where(b => b.ActiveSelf))
+            Assert.Equal(SceneCatalog.Exists(button.Name), button.GetComponent<InterfaceItem>()!.Enabled);
+        Assert.True(f.Mission(0).ActiveSelf);
         Assert.False(f.Resume.GetComponent<InterfaceItem>()!.Enabled);
+
+        // A first mission that is not in the scene list is still offered, greyed.
+        f.Mission(0).Name = "mission_00_not_written_yet";
+        f.Map.currentProfile.missions[0].mission = "mission_00_not_written_yet";
+        f.Map.ShowCampaign();
+        var unwritten = f.Root.FindChild("mission_00_not_written_yet")!;
+        Assert.True(unwritten.ActiveSelf && LevelSelectMap.IsCurrent(unwritten));
+        Assert.False(unwritten.GetComponent<InterfaceItem>()!.Enabled);
 
         Settings.SetInt(ObjectivesManager.SavedDataKey, 1);
         f.Map.ShowCampaign();

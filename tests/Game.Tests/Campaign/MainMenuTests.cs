@@ -103,6 +103,28 @@ public sealed class MainMenuTests : GameTest
     }
 
     [Fact]
+    public void Number_keys_size_the_window_unless_the_console_takes_the_typing()
+    {
+        HostServices.Current = new HeadlessHostServices();
+        var device = ScriptedInput.Install();
+        Settings.SetInt(CampaignKeys.Fullscreen, 1);
+        Menu();
+        device.Press("2");
+        Host.Step(1);
+        device.Release("2");
+        Host.Step(1);
+        Assert.Equal((1024, 768), (Screen.Width, Screen.Height));
+
+        Assert.NotNull(Hexfront.Game.Tools.VConsole.instance);
+        Hexfront.Game.Tools.VConsole.instance!.open = true;
+        device.Press("1");
+        Host.Step(1);
+        device.Release("1");
+        Host.Step(1);
+        Assert.Equal((1024, 768), (Screen.Width, Screen.Height));
+    }
+
+    [Fact]
     public void Profile_reset_leaves_only_the_tutorial_and_the_map_and_says_so()
     {
         Settings.SetInt("mission_01_Brest", 1);

@@ -40,7 +40,7 @@ public sealed class InputManagerLvlSelect : Component
     protected override void Update()
     {
         // Letters typed into the developer console do not pan the map.
-        if (Camera.Main is { } cam && Tools.VConsole.instance is not { open: true })
+        if (Camera.Main is { } cam && !Tools.VConsole.IsOpen)
         {
             float step = panningSpeed / 100;
             var move = Vector3.Zero;

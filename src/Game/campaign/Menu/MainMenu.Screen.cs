@@ -13,7 +13,7 @@ public sealed partial class MainMenu
     protected override void Update()
     {
         // Keys typed into the developer console are not the menu's shortcuts.
-        if (Tools.VConsole.instance is { open: true }) return;
+        if (Tools.VConsole.IsOpen) return;
         if (Input.GetKeyUp("escape")) QuitApp();
         else if (Input.GetKeyUp("1")) ApplyResolution(640, 480, WantsFullScreen);
         else if (Input.GetKeyUp("2")) ApplyResolution(1024, 768, WantsFullScreen);

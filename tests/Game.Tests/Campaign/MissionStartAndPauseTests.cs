@@ -32,6 +32,10 @@ public sealed class MissionStartAndPauseTests : BattleTest
         Assert.False(InputManager.Instance!.isInputEnabled);
         Assert.False(CombatLog.Instance.isOn);
 
+        // The end-turn button neither shows nor takes clicks before the start.
+        var endTurn = SceneObject.Find(InputManager.GuiCameraName + "/EndTurnButton")!;
+        Assert.False(endTurn.GetComponent<Collider>()!.Enabled);
+
         // Escape does nothing while the briefing holds the input.
         ScriptedInput.Install().Tap(KeyCode.Escape);
         Host.Step();
@@ -44,6 +48,7 @@ public sealed class MissionStartAndPauseTests : BattleTest
         Assert.True(InputManager.Instance.isInputEnabled);
         Assert.True(bar.SceneObject.ActiveSelf);
         Assert.True(CombatLog.Instance.isOn);
+        Assert.True(endTurn.GetComponent<Collider>()!.Enabled);
         Assert.Equal(0, Log.ErrorCount);
     }
 

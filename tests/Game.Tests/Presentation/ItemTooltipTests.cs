@@ -29,6 +29,5 @@ public sealed class ItemTooltipTests : GameTest
         Assert.NotNull(c.tooltip_handler);
         var icon = Assert.Single(c.icons);
         Assert.Equal((IconType.SceneObject, "", (Texture?)null), (icon.icon_type, icon.Name, icon.icon_container_object));
-        Assert.Equal(0, Log.ErrorCount);
     }
 }

@@ -206,4 +206,25 @@ public sealed class MissionStartAndPauseTests : BattleTest
             Assert.Equal(w * 515 / 960, CombatLog.Instance.width);
         }
     }
+
+    [Fact]
+    public void The_railway_gun_opener_holds_the_input_through_a_pause_and_starts_the_cut_scene()
+    {
+        var m = Open();
+        m.StartMission("");
+        Host.Step();
+        var gun = new SceneObject("Gustav").AddComponent<GustavScript>();
+        gun.Transform.Position = new Vector3(1, 1, 0);
+        var input = InputManager.Instance!;
+        m.StartRoutine(m.StartGustavCutScene());
+        Host.Advance(0.6f);
+        Assert.True(input.heldByCutScene);
+        Assert.False(input.isInputEnabled);
+        Menu.Pause("");
+        Menu.Resume("");
+        BubbleInfo.Instance!.Reset("");
+        Assert.False(input.isInputEnabled);
+        Host.Advance(0.6f);
+        Assert.True(gun.canStart);
+    }
 }

@@ -223,8 +223,7 @@ public sealed class NetworkServiceTests : IDisposable
 
         var client = NewService();
         Assert.Equal(NetworkConnectionError.NoError, client.ConnectByGuid(server.Guid, "pw"));
-        Assert.True(PollUntil(() => { master.NatPunchModule.PollEvents(); return client.PeerType == NetworkPeerType.Client; }, server, client));
-        Assert.Single(server.Connections);
+        Assert.True(PollUntil(() => { master.NatPunchModule.PollEvents(); return client.PeerType == NetworkPeerType.Client && server.Connections.Count == 1; }, server, client));
     }
 
     [Fact]

@@ -70,7 +70,7 @@ public sealed partial class ObjectivesManager : Component
     }
 
     /// <summary>The settings key and text key of objective k in the running mission.</summary>
-    public static string ObjectiveKey(int k) => "Obj" + k + "_" + SceneManager.ActiveSceneName;
+    public static string ObjectiveKey(int k) => CampaignKeys.ObjectiveKey(k, SceneManager.ActiveSceneName);
 
     // ---- hooks ----
 
@@ -131,6 +131,10 @@ public sealed partial class ObjectivesManager : Component
 
     // ---- target setters for a resumed battle ----
 
+    /// <summary>Objective <paramref name="objective"/> exists and has target slot <paramref name="slot"/>; the setters below need both.</summary>
+    public bool HasTargetSlot(int objective, int slot) =>
+        objective >= 0 && objective < objectives.Length && objectives[objective] is { } o && slot >= 0 && slot < (o.targetUnit?.Length ?? 0);
+
     public void SetThisUnitAsMainTarget(WarUnit wu) => objectives[0].targetUnit[0] = wu;
 
     public void SetThisUnitAsMainTargetAdd(WarUnit wu) => objectives[0].targetUnit[index1++] = wu;
@@ -140,6 +144,9 @@ public sealed partial class ObjectivesManager : Component
     public void SetThisAsSecondaryTargetAdd(WarUnit wu) => objectives[1].targetUnit[index2++] = wu;
 
     public void SetThisAsTertiaryTargetAdd(WarUnit wu) => objectives[2].targetUnit[index3++] = wu;
+
+    /// <summary>The railway gun's cut scene has been started in this battle; it plays once however often its city changes hands.</summary>
+    [NotStored] public bool gustavCutSceneStarted;
 
     /// <summary>
     /// The railway gun's opening: after 0.5 s battle input is held for the cut scene, the camera glides to

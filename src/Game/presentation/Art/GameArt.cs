@@ -15,6 +15,10 @@ public static class GameArt
         Resources.RegisterProvider(TerrainArt.TerrainPath, Persist(TerrainArt.BuildTerrain));
         Resources.RegisterProvider(TerrainArt.HighlightPath, Persist(TerrainArt.BuildHighlights));
         Resources.RegisterProvider(EffectArt.ExplosionPath, Persist(EffectArt.BuildExplosion));
+        Resources.RegisterProvider(CombatStateArt.Path, Persist(CombatStateArt.Build));
+        Resources.RegisterProvider(EffectArt.RocketPath, Persist(EffectArt.BuildRocket));
+        Resources.RegisterProvider(PoolArt.ArrowPath, Persist(PoolArt.BuildArrow));
+        Resources.RegisterProvider(PoolArt.DebrisPath, Persist(PoolArt.BuildDebris));
         Resources.RegisterProvider(InterfaceArt.Path, Persist(InterfaceArt.Build));
         Resources.RegisterProvider(VictoryArt.Path, Persist(VictoryArt.Build));
         Resources.RegisterProvider(HintArt.Path, Persist(HintArt.Build));
@@ -24,6 +28,9 @@ public static class GameArt
         Resources.RegisterProvider(PanelArt.FlagsPath, Persist(PanelArt.BuildFlags));
         Resources.RegisterProvider(SiteArt.Path, Persist(SiteArt.Build));
         Resources.RegisterProvider(FogArt.Path, Persist(FogArt.Build));
+        Resources.RegisterProvider(MenuArt.Path, Persist(MenuArt.Build));
+        Resources.RegisterProvider(CampaignMapArt.MapPath, Persist(CampaignMapArt.BuildMap));
+        Resources.RegisterProvider(CampaignMapArt.PiecesPath, Persist(CampaignMapArt.BuildPieces));
         Resources.RegisterProvider(CombatLogArt.BackgroundPath, Persist(CombatLogArt.BuildBackground));
         Resources.RegisterProvider(CombatLogArt.UpPath, Persist(() => CombatLogArt.BuildArrow(true)));
         Resources.RegisterProvider(CombatLogArt.DownPath, Persist(() => CombatLogArt.BuildArrow(false)));

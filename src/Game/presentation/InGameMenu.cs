@@ -57,6 +57,7 @@ public sealed class InGameMenu : Component
         Label(RestartEntry, "Button.Restart");
         Label(MainMenuEntry, "Button.MainMenu");
         Label(WinEntry, "Button.Win");
+        if (igmButtons?.FindChild("Ribbon/Title")?.GetComponent<TextMesh>() is { } heading) heading.Text = TextManager.GetText("Pause.Title");
         endTurnButton = SceneObject.Parent?.FindChild("EndTurnButton") ?? SceneObject.Find("EndTurnButton");
         cameraGUI = SceneObject.Find(InputManager.GuiCameraName);
         if (cameraGUI is not null) SceneObject.SetParent(cameraGUI, keepWorld: false);

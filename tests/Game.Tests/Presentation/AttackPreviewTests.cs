@@ -22,10 +22,11 @@ public sealed class AttackPreviewTests : BattleTest
     }
 
     [Theory]
-    [InlineData(50f, 50f, 10f, false)]
-    [InlineData(90f, 20f, 4f, false)]
-    [InlineData(50f, 50f, 10f, true)]
-    public void The_preview_matches_the_losses_the_attack_deals(float germanDamage, float russianDamage, float germanMen, bool entrenched)
+    [InlineData(50f, 50f, 10f, false, 100)]
+    [InlineData(90f, 20f, 4f, false, 100)]
+    [InlineData(50f, 50f, 10f, true, 100)]
+    [InlineData(50f, 50f, 10f, false, 160)]
+    public void The_preview_matches_the_losses_the_attack_deals(float germanDamage, float russianDamage, float germanMen, bool entrenched, int cover)
     {
         var f = new MapFixture(".....", ".....", ".....", ".....");
         var german = f.Unit("Grenadiers", Nation.German, Kind.Infantry, 1, 1, u => u.infantryDamage = [germanDamage, germanDamage]);
@@ -37,6 +38,7 @@ public sealed class AttackPreviewTests : BattleTest
         });
         f.Start(Host);
         russian.isEntrenched = entrenched;
+        f.Map.hexagons[1, 2]!.defenseBonus = cover;
 
         Assert.True(german.SelectUnit(true));
         Host.Step();

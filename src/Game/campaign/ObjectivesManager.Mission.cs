@@ -79,16 +79,27 @@ public sealed partial class ObjectivesManager
         if (!briefingUp) StartMission("");
     }
 
-    /// <summary>The briefing's controls send to this manager; its fixed texts come from the language file.</summary>
+    /// <summary>The briefing's and the victory panel's controls send to this manager; their fixed texts come from the language file.</summary>
     private void WireBriefing()
     {
+        if (victoryText is not null)
+        {
+            Wire(victoryText);
+            SetText(victoryText, "continue/Label", "Button.Continue");
+            SetText(victoryText, "restart/Label", "Button.Restart");
+        }
         if (Briefing is null) return;
-        foreach (var item in Briefing.GetComponentsInChildren<InterfaceItem>(includeInactive: true))
-            item.Target ??= SceneObject;
+        Wire(Briefing);
         SetText(Briefing, "Ribbon/Title", "Briefing.Title");
         SetText(Briefing, "ObjectivesHeading", "Button.Objectives");
         SetText(Briefing, "start/Label", "Button.Start");
         SetText(Briefing, "back/Label", "Button.Back");
+    }
+
+    private void Wire(SceneObject panel)
+    {
+        foreach (var item in panel.GetComponentsInChildren<InterfaceItem>(includeInactive: true))
+            item.Target ??= SceneObject;
     }
 
     private static void SetText(SceneObject panel, string path, string textKey)

@@ -86,14 +86,11 @@ public static class GuiText
     public static List<GuiTextLine> Layout(string text, GuiStyle style, float maxWidth, bool wrap)
     {
         var key = new LayoutKey(text ?? "", style.EffectiveFontSize, style.FontStyle, style.RichText, maxWidth, wrap, GuiSystem.DrawContext);
-        lock (kept)
-            if (kept.TryGetValue(key, out var known)) return known;
+        // The GUI runs on the main thread only, so the table needs no lock.
+        if (kept.TryGetValue(key, out var known)) return known;
         var lines = LayoutNew(key.Text, style, maxWidth, wrap);
-        lock (kept)
-        {
-            if (kept.Count >= MaxKeptLayouts) kept.Clear();
-            kept[key] = lines;
-        }
+        if (kept.Count >= MaxKeptLayouts) kept.Clear();
+        kept[key] = lines;
         return lines;
     }
 

@@ -151,24 +151,13 @@ public sealed partial class ObjectivesManager
         SetGuiCameraSize(PlaySize(Screen.Width, Screen.Height));
         screenWatch.Changed();
         guiCamera ??= SceneObject.Find(InputManager.GuiCameraName);
-        guiCamera?.FindChild(SupplyDepotBar.ObjectName + "2")?.SetActive(true);
-        ShowSupplyBar();
-        if (SceneManager.ActiveSceneName == "tutorial") { if (InputManager.Instance is { } input) input.EnabledInput = true; }
-        else OpenWithSupplySweep();
+        guiCamera?.FindChild(SupplyDepotBar.ShownLayout)?.SetActive(true);
+        var input = InputManager.Instance;
+        // The tutorial's lesson takes over at once; elsewhere the bar's opening sweep gives the input back.
+        if (SceneManager.ActiveSceneName == "tutorial") { if (input is not null) input.EnabledInput = true; }
+        else if (SupplyDepotBar.ShowAtMissionStart() is null && input is not null) input.EnabledInput = true;
         RepositionInterface();
         CallAfter(nameof(UnloadResources), 1f);
-    }
-
-    /// <summary>
-    /// The supply bar's object, shown with the battle. The bar's opening sweep gives the input back; until the bar
-    /// offers one, the input opens here.
-    /// </summary>
-    private void ShowSupplyBar() => SupplyDepotBar.Current?.SceneObject.SetActive(true);
-
-    private static void OpenWithSupplySweep()
-    {
-        if (typeof(SupplyDepotBar).GetMethod("DoSweep", Type.EmptyTypes) is not null) SupplyDepotBar.Instance.SendMessage("DoSweep");
-        else if (InputManager.Instance is { } input) input.EnabledInput = true;
     }
 
     /// <summary>Lays the pause menu and the end-turn button out for the interface camera's current size.</summary>

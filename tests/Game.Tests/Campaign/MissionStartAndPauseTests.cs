@@ -25,7 +25,7 @@ public sealed class MissionStartAndPauseTests : BattleTest
     public void The_battle_opens_locked_on_its_briefing_and_Start_gives_the_map_and_the_bar()
     {
         var m = Open();
-        var bar = new SceneObject(SupplyDepotBar.ObjectName).AddComponent<SupplyDepotBar>();
+        var bar = SupplyDepotBar.Current!;
         bar.SceneObject.SetActive(false);
         Assert.False(m.loaded);
         Assert.True(m.Briefing!.ActiveSelf);
@@ -42,9 +42,10 @@ public sealed class MissionStartAndPauseTests : BattleTest
         Assert.Equal(1f, Time.TimeScale);
 
         m.StartMission("");
-        Host.Step();
+        Host.Advance(3f);
         Assert.True(m.loaded);
         Assert.False(m.Briefing.ActiveSelf);
+        // The bar's opening sweep gives the input back.
         Assert.True(InputManager.Instance.isInputEnabled);
         Assert.True(bar.SceneObject.ActiveSelf);
         Assert.True(CombatLog.Instance.isOn);
@@ -175,6 +176,8 @@ public sealed class MissionStartAndPauseTests : BattleTest
         Screen.SetSize(width, height);
         var m = Open();
         m.StartMission("");
+        // The log shows once the supply bar's opening sweep is over.
+        Host.Advance(2.2f);
         var log = CombatLog.Instance;
         for (int i = 0; i < CombatLog.MaxLines + 30; i++) log.AddEvent("Line " + i + " of the battle.");
         Host.Step();

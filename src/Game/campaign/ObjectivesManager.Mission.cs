@@ -12,7 +12,7 @@ namespace Hexfront.Game.Campaign;
 /// </summary>
 public sealed partial class ObjectivesManager
 {
-    public const string LevelSelectKey = "Level_Select", TransitKey = "Transit", TransitScene = "transitScene";
+    public const string LevelSelectKey = CampaignKeys.LevelSelect, TransitKey = CampaignKeys.Transit, TransitScene = CampaignKeys.TransitSceneName;
     public const string LoadingScreenName = "LoadingScreen", CloudsName = "CloudsV1";
     public const string BriefingTextPrefix = "Lorem_";
     /// <summary>Where the game goes when no campaign map is stored or it cannot be loaded.</summary>
@@ -208,8 +208,11 @@ public sealed partial class ObjectivesManager
         SceneManager.LoadScene(SceneManager.ActiveSceneIndex);
     }
 
-    /// <summary>Loads the campaign map the settings store names.</summary>
-    public void LoadLevelSelect() => LoadOrFallBack(Settings.GetString(LevelSelectKey, ""));
+    /// <summary>Loads the campaign map the settings store names (the campaign map itself when none is stored).</summary>
+    public void LoadLevelSelect() => LoadOrFallBack(CampaignMapScene);
+
+    /// <summary>The campaign map to leave a mission for: the stored one, else the game's campaign map.</summary>
+    public static string CampaignMapScene => Settings.GetString(LevelSelectKey, "") is { Length: > 0 } stored ? stored : CampaignKeys.CampaignMap;
 
     /// <summary>Loads a scene; an unknown or missing name logs and goes to the title rather than staying stuck.</summary>
     public static void LoadOrFallBack(string scene)

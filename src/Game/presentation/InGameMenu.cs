@@ -126,7 +126,7 @@ public sealed class InGameMenu : Component
         if (Screen.Width > 1024 && SceneObject.Find(ObjectivesManager.LoadingScreenName) is null
             && Templates.Load("UI/" + ObjectivesManager.LoadingScreenName) is { } overlay)
             Templates.Instantiate(overlay).Name = ObjectivesManager.LoadingScreenName;
-        ObjectivesManager.LoadOrFallBack(Settings.GetString(ObjectivesManager.LevelSelectKey, ""));
+        ObjectivesManager.LoadOrFallBack(ObjectivesManager.CampaignMapScene);
     }
 
     /// <summary>Saves the battle; "savedData" is set only once the save is written. The pause stays on.</summary>

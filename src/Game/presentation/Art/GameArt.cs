@@ -23,6 +23,9 @@ public static class GameArt
         Resources.RegisterProvider(PanelArt.FlagsPath, Persist(PanelArt.BuildFlags));
         Resources.RegisterProvider(SiteArt.Path, Persist(SiteArt.Build));
         Resources.RegisterProvider(FogArt.Path, Persist(FogArt.Build));
+        Resources.RegisterProvider(TutorialArt.Path, Persist(TutorialArt.Build));
+        Resources.RegisterProvider(LogoArt.Path, Persist(LogoArt.Build));
+        Resources.RegisterProvider(LogoArt.TabletPath, Persist(LogoArt.BuildTablet));
         Resources.RegisterProvider(CombatLogArt.BackgroundPath, Persist(CombatLogArt.BuildBackground));
         Resources.RegisterProvider(CombatLogArt.UpPath, Persist(() => CombatLogArt.BuildArrow(true)));
         Resources.RegisterProvider(CombatLogArt.DownPath, Persist(() => CombatLogArt.BuildArrow(false)));

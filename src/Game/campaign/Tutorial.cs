@@ -193,7 +193,9 @@ public sealed partial class Tutorial : Component
         {
             if (textWritingSpeed >= InstantSpeed) n = full.Length;
             if (text is not null) text.Text = formatText(full[..n], text, bubbleWidth);
-            if (textWritingSpeed < InstantSpeed) yield return new WaitSeconds(0.05f / textWritingSpeed);
+            // A click raises the speed mid-wait; the rest of the text then follows in that frame.
+            float until = Time.Elapsed + 0.05f / textWritingSpeed;
+            while (textWritingSpeed < InstantSpeed && Time.Elapsed < until) yield return null;
         }
         if (wait) yield return new WaitSeconds(0.5f);
     }

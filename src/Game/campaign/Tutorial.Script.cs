@@ -35,12 +35,15 @@ public sealed partial class Tutorial
         yield break;
     }
 
+    /// <summary>Pixels from the bottom right corner where the arrow stands over the end-turn button (the button is drawn above the map, so the arrow's tip rests on its top edge).</summary>
+    public static readonly Vector2 EndTurnCornerPixels = new(90, 100);
+
     /// <summary>The end-turn corner: bottom right of the main camera's view, where the end-turn button sits.</summary>
     private Vector3 EndTurnCorner()
     {
         if (Camera.Main is not { } cam) return arrowOffset;
-        float x = cam.ScreenToWorldPoint(new Vector3(cam.PixelRect.Width - 50, 0, 0)).X;
-        float y = cam.ScreenToWorldPoint(new Vector3(0, 32, 0)).Y;
+        float x = cam.ScreenToWorldPoint(new Vector3(cam.PixelRect.Width - EndTurnCornerPixels.X, 0, 0)).X;
+        float y = cam.ScreenToWorldPoint(new Vector3(0, EndTurnCornerPixels.Y, 0)).Y;
         return new Vector3(x, y, -20) + arrowOffset;
     }
 

@@ -238,11 +238,6 @@ public sealed partial class Tutorial
         step = 45;
     }
 
-    /// <summary>The supply bar's opening sweep, when the bar in this battle has one.</summary>
-    private void SweepBar()
-    {
-        if (BarObject is not { } bar || bar.GetComponent<SupplyDepotBar>() is not { } component) return;
-        if (MessageDispatch.Has(component, "DoSweep")) component.SendMessage("DoSweep");
-        else Log.Info("[Tutorial] the supply bar has no opening sweep yet");
-    }
+    /// <summary>The supply bar's opening sweep, which also opens the input.</summary>
+    private static void SweepBar() => SupplyDepotBar.Instance.DoSweep();
 }

@@ -24,6 +24,9 @@ public sealed class TutorialTests : GameTest
         Host.Step();
         lesson = Tutorial.Instance!;
         map = HexMap.Current!;
+        // The briefing's Start control; in the tutorial the lesson takes over at once.
+        ObjectivesManager.Instance!.StartMission("");
+        Host.Step();
     }
 
     private WarUnit Unit(string name) => SceneObject.Find(name)!.GetComponent<WarUnit>()!;

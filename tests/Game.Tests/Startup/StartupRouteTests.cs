@@ -11,7 +11,7 @@ public sealed class StartupRouteTests : GameTest
     {
         Log.EchoToConsole = false;
         SceneCatalog.Clear();
-        foreach (var s in new[] { "logos", "password", "main_menu", "title" }) SceneCatalog.RegisterText(s, "objects: []");
+        foreach (var s in new[] { "logos", "password", "main_menu" }) SceneCatalog.RegisterText(s, "objects: []");
     }
 
     [Theory]
@@ -61,16 +61,6 @@ public sealed class StartupRouteTests : GameTest
         Host.Step();
         Assert.Equal(goesOn ? "main_menu" : "fixture", SceneManager.ActiveSceneName);
         Assert.Equal(goesOn ? "" : GamePassword.WrongCodeText, screen.message);
-    }
-
-    [Fact]
-    public void WithoutAMainMenuTheHandOffOpensTheTitleScreen()
-    {
-        SceneCatalog.Clear();
-        SceneCatalog.RegisterText("title", "objects: []");
-        Load<Init>("objects: [{name: Screen, components: [{type: Init}]}]");
-        Host.Step();
-        Assert.Equal("title", SceneManager.ActiveSceneName);
     }
 
     [Fact]

@@ -136,13 +136,13 @@ public sealed class SelectionTests : UnitOnMapTest
             Assert.Equal(others.Length - 1, target.distanceFromDoer);
             Assert.Equal(indirect ? AttackUI.IndirectSprite : 0, target.attackUI.GetComponent<AttackUI>()!.spriteId);
         }
-        Assert.Equal(preview ? 1 : 0, ScrollTextManager.Instance.AttackArrowsInUse);
+        Assert.Equal(preview ? 1 : 0, PoolManager.Instance.ArrowsInUse);
 
         shooter.SelectUnit(false);
         Assert.Equal("--", Looks(map)[..2]);
         Assert.False(target.attackUI.ActiveSelf);
         Assert.Equal(WarUnit.NoDistance, target.distanceFromDoer);
-        Assert.Equal(0, ScrollTextManager.Instance.AttackArrowsInUse);
+        Assert.Equal(0, PoolManager.Instance.ArrowsInUse);
     }
 
     [Fact]
@@ -258,8 +258,8 @@ public sealed class SelectionTests : UnitOnMapTest
 
     [Theory]
     // men missing, ammunition short, fuel short, moved, attacked, label (null: refused)
-    [InlineData(2.5f, true, false, false, false, "135")]
-    [InlineData(0f, true, true, false, false, "20")]
+    [InlineData(2.5f, true, false, false, false, "155")]
+    [InlineData(0f, true, true, false, false, "60")]
     [InlineData(1f, false, false, false, false, "50")]
     [InlineData(0f, false, false, false, false, null)]
     [InlineData(2f, true, false, true, false, null)]

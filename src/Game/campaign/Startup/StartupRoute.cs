@@ -39,19 +39,8 @@ public static class StartupRoute
         _ => passwordScreen ? PasswordScene : LogoScene,
     };
 
-    /// <summary>The scene that stands in for the main menu while the game has none.</summary>
-    public const string MainMenuStandIn = "title";
-
-    /// <summary>Loads the main menu; a build without one opens the title screen instead.</summary>
-    public static void GoToMainMenu()
-    {
-        if (SceneCatalog.Exists(MainMenu) || Resources.ReadText("Scenes/" + MainMenu + ".yaml") is not null) SceneManager.LoadScene(MainMenu);
-        else
-        {
-            Log.Info("[Start-up] no scene " + MainMenu + " yet; opening " + MainMenuStandIn);
-            SceneManager.LoadScene(MainMenuStandIn);
-        }
-    }
+    /// <summary>Loads the main menu, where every start-up and hand-off scene leads.</summary>
+    public static void GoToMainMenu() => SceneManager.LoadScene(MainMenu);
 
     /// <summary>The scene after the update check under the current settings.</summary>
     public static string? AfterUpdateCheck(UpdateOutcome outcome) => AfterUpdateCheck(outcome, Settings.GetInt(PasswordScreenKey, 0) == 1);

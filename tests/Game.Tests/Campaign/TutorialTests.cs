@@ -154,6 +154,25 @@ public sealed class TutorialTests : GameTest
             Assert.NotEqual("", TextManager.GetText(Tutorial.TextPrefix + n));
     }
 
+    [Theory]
+    [InlineData(1200, 800)]
+    [InlineData(800, 600)]
+    [InlineData(1600, 1000)]
+    public void EveryLineOfTheGreetingEndsInsideTheBubble(int width, int height)
+    {
+        Screen.SetSize(width, height);
+        GreetingTyped();
+        var mesh = lesson.text!;
+        float right = lesson.frame!.Size.X - mesh.Transform.LocalPosition.X;
+        string typed = mesh.Text;
+        foreach (var line in typed.Split('\n', StringSplitOptions.RemoveEmptyEntries))
+        {
+            mesh.Text = line.TrimEnd();
+            Assert.True(mesh.WorldBounds.Width <= right, $"\"{line.Trim()}\" runs past the bubble's edge");
+        }
+        mesh.Text = typed;
+    }
+
     [Fact]
     public void WrappingStartsANewLineForAWordThatNoLongerFits()
     {

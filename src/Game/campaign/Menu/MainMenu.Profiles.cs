@@ -60,7 +60,6 @@ public sealed partial class MainMenu
     private void UpdateProfileName()
     {
         if (Input.GetKeyUp("escape")) { CancelProfileName(); return; }
-        if (Input.GetKeyUp("return") || Input.GetKeyUp("[enter]")) { FinishProfileName(); return; }
         bool changed = false;
         if (Input.GetKeyDown("backspace") && typedName.Length > 0) { typedName = typedName[..^1]; changed = true; }
         foreach (char c in Input.InputString)
@@ -70,7 +69,9 @@ public sealed partial class MainMenu
             typedName += c;
             changed = true;
         }
-        if (changed) ShowTypedName();
+        // After the frame's typing, so letters typed in the same frame as Return are kept.
+        if (Input.GetKeyUp("return") || Input.GetKeyUp("[enter]")) FinishProfileName();
+        else if (changed) ShowTypedName();
     }
 
     private void ShowTypedName() => Show(profiles[isInputingProfile], typedName + "_");

@@ -21,7 +21,10 @@ internal static class AiTurn
     private static readonly string[] SovietKinds = ["T34", "Inf_Soviet", "Art_M30"];
     private static readonly string[] GermanKinds = ["Pz4", "Inf_Rifle", "Pak40"];
 
-    public static int Run(string counts)
+    /// <summary>One measured stretch of frames: processor time and bytes allocated.</summary>
+    private readonly record struct Cost(double Milliseconds, long Bytes);
+
+    public static int Run(string counts, int rounds)
     {
         GameBoot.Configure(logToFile: false);
         Log.EchoToConsole = false;
@@ -36,25 +39,46 @@ internal static class AiTurn
             }
             sizes.Add(n);
         }
+        if (sizes.Count == 0 || rounds < 1)
+        {
+            Console.Error.WriteLine("aiturn: give at least one unit count and one round");
+            return 64;
+        }
         if (Resources.ReadText(MapScene) is not { } source)
         {
             Console.Error.WriteLine($"aiturn: {MapScene} is missing");
             return 2;
         }
-        // One small warm-up turn first, so the figures leave out the first run's compilation.
-        if (Turn(source, Math.Min(3, sizes.Min()), out _, out _, out _) is { } warmFailure) return Fail(warmFailure);
+        // A warm-up turn first, so the figures leave out the first run's compilation.
+        if (Turn(source, sizes.Min(), out _, out _, out _) is { } warmFailure) return Fail(warmFailure);
         var perUnit = new Dictionary<int, double>();
         foreach (var n in sizes)
         {
-            if (Turn(source, n, out var cpu, out var bytes, out var frames) is { } failure) return Fail(failure);
-            perUnit[n] = cpu.TotalMilliseconds / n;
+            var turns = new List<Cost>();
+            var idles = new List<Cost>();
+            int frames = 0;
+            for (int round = 0; round < rounds; round++)
+            {
+                if (Turn(source, n, out var turn, out var idle, out frames) is { } failure) return Fail(failure);
+                turns.Add(turn);
+                idles.Add(idle);
+            }
+            double ms = Median(turns.Select(t => t.Milliseconds)), mib = Median(turns.Select(t => (double)t.Bytes)) / 1048576.0;
+            double idleMs = Median(idles.Select(t => t.Milliseconds)), idleMib = Median(idles.Select(t => (double)t.Bytes)) / 1048576.0;
+            perUnit[n] = ms / n;
             Console.WriteLine(FormattableString.Invariant(
-                $"aiturn {n,3} units: processor {cpu.TotalMilliseconds,8:F0} ms ({cpu.TotalMilliseconds / n:F2} ms a unit), allocated {bytes / 1048576.0,8:F1} MiB ({bytes / 1024.0 / n:F0} KiB a unit), {frames} frames"));
+                $"aiturn {n,3} units: processor {ms,6:F0} ms ({ms / n:F2} ms a unit), allocated {mib,6:F1} MiB ({mib * 1024 / n:F0} KiB a unit), {frames} frames; as many idle frames: {idleMs:F0} ms, {idleMib:F1} MiB"));
         }
         if (perUnit.TryGetValue(100, out var big) && perUnit.TryGetValue(10, out var small))
             Console.WriteLine(FormattableString.Invariant(
-                $"processor time a unit, 100 units against 10: {big / small:F2} (target at most about 1: no faster than the unit count)"));
+                $"processor time a unit, 100 units against 10: {big / small:F2} (target at most 1: no faster than the unit count); medians of {rounds} rounds"));
         return 0;
+    }
+
+    private static double Median(IEnumerable<double> values)
+    {
+        var s = values.Order().ToList();
+        return s.Count % 2 == 1 ? s[s.Count / 2] : (s[s.Count / 2 - 1] + s[s.Count / 2]) / 2;
     }
 
     private static int Fail(string why)
@@ -63,11 +87,13 @@ internal static class AiTurn
         return 1;
     }
 
-    /// <summary>Loads the battle with <paramref name="n"/> Soviet units and measures one computer turn; an error text when it fails.</summary>
-    private static string? Turn(string source, int n, out TimeSpan cpu, out long bytes, out int frames)
+    /// <summary>
+    /// Loads the battle with <paramref name="n"/> Soviet units and measures one computer turn, then as many frames
+    /// again with nothing happening (what the frames cost without the turn); an error text when it fails.
+    /// </summary>
+    private static string? Turn(string source, int n, out Cost turn, out Cost idle, out int frames)
     {
-        cpu = TimeSpan.Zero;
-        bytes = 0;
+        turn = idle = default;
         frames = 0;
         var host = new HeadlessHost();
         SceneCatalog.RegisterText(SceneName, Scene(source, n));
@@ -77,17 +103,25 @@ internal static class AiTurn
         if (map is null) return "the battle has no map";
         int soviets = AIPlayer.Instance.unitsUnderControl.Count;
         if (soviets != n) return $"the {n}-unit battle has {soviets} Soviet units";
+        int run = 0;
+        turn = Measure(() => run = ComputerTurn(host, map));
+        frames = run;
+        if (frames >= MaxFrames) return $"the {n}-unit computer turn did not end within {MaxFrames} frames";
+        idle = Measure(() => host.Step(run));
+        return null;
+    }
+
+    private static Cost Measure(Action work)
+    {
         GC.Collect();
         GC.WaitForPendingFinalizers();
         var process = Process.GetCurrentProcess();
         var cpuBefore = process.TotalProcessorTime;
         long bytesBefore = GC.GetTotalAllocatedBytes(true);
-        frames = ComputerTurn(host, map);
-        bytes = GC.GetTotalAllocatedBytes(true) - bytesBefore;
+        work();
+        long bytes = GC.GetTotalAllocatedBytes(true) - bytesBefore;
         process.Refresh();
-        cpu = process.TotalProcessorTime - cpuBefore;
-        if (frames >= MaxFrames) return $"the {n}-unit computer turn did not end within {MaxFrames} frames";
-        return null;
+        return new Cost((process.TotalProcessorTime - cpuBefore).TotalMilliseconds, bytes);
     }
 
     /// <summary>Ends the human turn and runs frames until the computer has handed it back; the frames run.</summary>

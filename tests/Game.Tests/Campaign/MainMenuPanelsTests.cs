@@ -122,11 +122,21 @@ public sealed class MainMenuPanelsTests : GameTest, IDisposable
         Button("Profiles/2").Click();
         Assert.Equal(x + 2 * MainMenu.PanelSpacing, menu.Transform.Position.X, 4);
 
-        // The name is there when the menu opens again, and goes with the profile reset.
+        // Leaving the panel while a name is typed keeps the name.
+        Button("Profiles/5").Click();
+        device.Type("Kluge");
+        Host.Step(1);
+        Button("Profiles/Back").Click();
+        Assert.Equal(-1, menu.isInputingProfile);
+        Assert.Equal("Kluge", SlotText(5));
+
+        // The names are there when the menu opens again, and go with the profile reset.
         menu = Menu();
         Assert.Equal("Rommel x", SlotText(2));
+        Assert.Equal("Kluge", SlotText(5));
         menu.ClearProfile("");
         Assert.Equal("Empty", SlotText(2));
+        Assert.Equal("Empty", SlotText(5));
     }
 
     // what is typed, the key that ends the naming

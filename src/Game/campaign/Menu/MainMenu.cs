@@ -144,6 +144,8 @@ public sealed partial class MainMenu : Component
 
     private void Slide(float dx)
     {
+        // Leaving the slots while naming one keeps the name, so the keys are the menu's again.
+        FinishProfileName();
         Transform.Position += new Vector3(dx, 0, 0);
         Show(confirmt_longText, Label("Button.ConfirmLong"));
     }

@@ -19,6 +19,7 @@ public static class GameBoot
         TypeRegistry.AddAssembly(typeof(GameBoot).Assembly);
         ObjectFileLoader.RegisterExpander(new HexMapExpander());
         ObjectFileLoader.RegisterExpander(new Units.UnitPartsExpander());
+        ObjectFileLoader.RegisterExpander(new Campaign.MissionExpander());
         GameArt.Register();
         BattleSounds.Register();
         if (logToFile) Log.OpenFile(Path.Combine(XdgPaths.DataHome, "hexfront.log"));

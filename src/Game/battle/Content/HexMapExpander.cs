@@ -18,6 +18,7 @@ namespace Hexfront.Game.Battle;
 ///   debug: false            # optional; units draw debug labels
 ///   rows:                   # one text per row, row 0 (the top) first, one letter per cell; blanks are ignored
 ///     - ". . h f"
+///   size: [18, 26]          # instead of rows: a drawn map (size, fill and draw in HexMapExpander.Drawing.cs)
 ///   sites:                  # optional; capturable sites on cells (keys in HexMapExpander.Sites.cs)
 ///     - {kind: city, row: 2, column: 3, nation: Russian, income: 150, name: Orel}
 ///   cells:                  # optional; per-cell extras
@@ -52,7 +53,7 @@ public sealed partial class HexMapExpander : IObjectExpander
     public const string FlagName = "Flag";
     public const string WireName = "Wire";
 
-    private static readonly HashSet<string> keys = ["expand", "name", "position", "debug", "rows", "sites", "cells", "bridges", "fog"];
+    private static readonly HashSet<string> keys = ["expand", "name", "position", "debug", "rows", "size", "fill", "draw", "sites", "cells", "bridges", "fog"];
 
     public string Name => "hexmap";
 
@@ -64,7 +65,7 @@ public sealed partial class HexMapExpander : IObjectExpander
                 throw r.Fail(k, $"unknown hexmap key '{key}' (known: {string.Join(", ", keys)})");
 
         string mapName = entry.Children.TryGetValue(new YamlScalarNode("name"), out var nn) ? r.Text(nn, "name") : HexMap.ObjectName;
-        var terrain = ReadRows(r, Get(entry, "rows") ?? throw new ContentException($"{where}: a hexmap needs 'rows'"));
+        var terrain = ReadTerrain(r, entry, where);
         int rows = terrain.GetLength(0), columns = terrain.GetLength(1);
         var origin = Get(entry, "position") is { } p ? r.Vector(p, "position") : HexLayout.CentredOrigin(rows, columns);
 

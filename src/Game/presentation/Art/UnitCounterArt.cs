@@ -8,7 +8,7 @@ namespace Hexfront.Game.Presentation.Art;
 public enum CounterFigure
 {
     Tank, Infantry, Artillery,
-    HeavyTank, Aircraft, Truck, Rockets, Car, Train, Bridge, Bunker, AntiAir, MachineGun, Mortar,
+    HeavyTank, Aircraft, Truck, Rockets, Car, Train, Bridge, Bunker, AntiAir, MachineGun, Mortar, Ship,
 }
 
 /// <summary>

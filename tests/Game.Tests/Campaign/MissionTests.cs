@@ -1,0 +1,123 @@
+using Hexfront.Engine;
+using Hexfront.Game.Battle;
+using Hexfront.Game.Campaign;
+using Hexfront.Game.Units;
+using Xunit;
+using Objective = Hexfront.Game.Campaign.ObjectivesManager.ObjectiveType;
+
+namespace Hexfront.Game.Tests.Missions;
+
+/// <summary>The campaign's missions: each loads cleanly, asks for objectives that can be met, and a simple greedy commander wins it.</summary>
+public sealed class MissionTests : GameTest
+{
+    /// <summary>The campaign in order, as the campaign map offers it.</summary>
+    public static readonly string[] Campaign =
+    [
+        "mission_01_Brest", "mission_02_Alitus", "mission_04_Brody", "mission_04_Kursk", "mission_05_Mogilev",
+        "mission_06_Smolensk_road", "mission_07_Smolensk_city", "mission_08_Tallinn", "mission_09_Leningrad",
+        "mission_10_Viazma", "mission_11_Tula", "mission_12_Demyansk", "mission_13_Kharkov", "mission_14_Sevastopol",
+        "mission_15_Rostov-on-don", "mission_16_Krasnodar", "mission_17_Stalingrad", "mission_18_Op_Mars",
+        "mission_19_Milerov", "mission_20_Rhzev3", "mission_21_Kursk", "mission_22_mius", "mission_23_Belgorod",
+        "mission_24_Kremenchuk", "mission_25_Lenino", "mission_26_Kiev", "mission_27_Korsun", "mission_28_Bobruysk",
+        "mission_29_Vistula",
+    ];
+
+    /// <summary>Turns the greedy commander gets where a mission sets no time limit of its own.</summary>
+    public const int DefaultTurns = 25;
+
+    public MissionTests()
+    {
+        Log.EchoToConsole = false;
+        Log.Reset();
+        SceneCatalog.Clear();
+    }
+
+    /// <summary>The campaign's missions that have been written so far.</summary>
+    public static TheoryData<string> Written()
+    {
+        GameBoot.Configure(logToFile: false);
+        SceneCatalog.Clear();
+        Resources.Root = Path.Combine(AppContext.BaseDirectory, "Content");
+        var data = new TheoryData<string>();
+        foreach (var m in Campaign.Where(m => SceneCatalog.Names.Contains(m))) data.Add(m);
+        return data;
+    }
+
+    private ObjectivesManager LoadMission(string scene)
+    {
+        Assert.True(Host.Load(scene), $"{scene} did not load: " + string.Join("\n", Log.Recent.Where(l => l.Level >= LogLevel.Warning).Select(l => l.Text)));
+        Host.Step(3);
+        return ObjectivesManager.Instance ?? throw new InvalidOperationException($"{scene} has no objectives");
+    }
+
+    [Theory]
+    [MemberData(nameof(Written))]
+    public void Loads_without_a_warning_with_three_objectives_that_can_be_met(string scene)
+    {
+        var objectives = LoadMission(scene);
+        var noise = Log.Recent.Where(l => l.Level is LogLevel.Warning or LogLevel.Error or LogLevel.Exception or LogLevel.Assert).Select(l => l.Text).ToList();
+        Assert.True(noise.Count == 0, string.Join("\n", noise));
+
+        Assert.Equal(MissionExpander.ObjectiveCount, objectives.objectives.Length);
+        Assert.Contains(objectives.objectives, o => !o.optional);
+        foreach (var (o, k) in objectives.objectives.Select((o, k) => (o, k)))
+        {
+            Assert.Contains(o.objectiveType, MissionExpander.Judged);
+            Assert.False(o.achieved, $"objective {k} is met before the battle starts");
+            switch (o.objectiveType)
+            {
+                case Objective.ConquerCity:
+                    Assert.True(o.hexToConquer is { } h && (h.city is not null || h.depot is not null || h.station is not null), $"objective {k} has no site");
+                    break;
+                case Objective.KillUnit:
+                    Assert.NotEmpty(o.targetUnit);
+                    Assert.All(o.targetUnit, u => Assert.True(u is { } w && w && w.nationType == WarUnit.Nation.Russian, $"objective {k} targets no Soviet unit"));
+                    break;
+                case Objective.DontLooseUnits:
+                    Assert.All(o.targetUnit, u => Assert.True(u is { } w && w && w.nationType == WarUnit.Nation.German));
+                    break;
+                case Objective.CaptureTowns:
+                    Assert.NotEmpty(o.targetCities);
+                    Assert.All(o.targetCities, c => Assert.True(c is { } t && t.occupyingNation == WarUnit.Nation.Russian, $"objective {k} names a town held already"));
+                    break;
+                case Objective.TimeLimit:
+                    Assert.InRange(o.turnsLimit, 2, 60);
+                    break;
+            }
+            Assert.NotEqual("", TextManager.GetText(ObjectivesManager.ObjectiveKey(k)));
+        }
+        Assert.NotEqual("", TextManager.GetText("Lorem_" + scene));
+    }
+
+    [Theory]
+    [MemberData(nameof(Written))]
+    public void Every_unit_stands_on_its_cell_inside_a_map_of_fair_size(string scene)
+    {
+        LoadMission(scene);
+        var map = HexMap.Current!;
+        Assert.InRange(map.rows, 10, 100);
+        Assert.InRange(map.columns, 12, 100);
+        var units = SceneObject.FindAll<WarUnit>(includeInactive: true).Where(u => !u.isBridge).ToList();
+        foreach (var u in units.Where(u => u.SceneObject.ActiveInHierarchy))
+            Assert.True(ReferenceEquals(u, map.GetWarUnitAtPos(u.row, u.column)), $"{u.Name} is not on [{u.row}, {u.column}]");
+        // Units out of play wait under a fog region that will lift.
+        var hidden = units.Where(u => !u.SceneObject.ActiveInHierarchy).ToHashSet();
+        var underFog = SceneObject.FindAll<FogOfWar>().SelectMany(f => f.unitsUnderFog).OfType<WarUnit>().ToHashSet();
+        Assert.Subset(underFog, hidden);
+        Assert.True(units.Count(u => u.nationType == WarUnit.Nation.German) >= 3);
+        Assert.True(units.Count(u => u.nationType == WarUnit.Nation.Russian) >= 3);
+    }
+
+    [Theory]
+    [MemberData(nameof(Written))]
+    public void A_greedy_German_commander_meets_the_main_objectives_within_the_turn_limit(string scene)
+    {
+        Rng.Seed(7);
+        var objectives = LoadMission(scene);
+        int turns = objectives.objectives.FirstOrDefault(o => o.objectiveType == Objective.TimeLimit)?.turnsLimit ?? DefaultTurns;
+        var diary = new List<string>();
+        bool won = new GreedyGerman(Host).Play(turns - 1, diary);
+        Assert.True(won, $"{scene} not won in {turns - 1} turns:\n" + string.Join("\n", diary));
+        Assert.True(objectives.turnsPassed < turns);
+    }
+}

@@ -33,7 +33,7 @@ public sealed class GreedyGerman(HeadlessHost host)
             if (Objectives.done) return true;
             Map.EndTurn("");
             WaitForHumanTurn();
-            diary?.Add($"turn {Objectives.turnsPassed}: {Alive(WarUnit.Nation.German).Count()} German, {Alive(WarUnit.Nation.Russian).Count()} Soviet units; "
+            diary?.Add($"turn {Objectives.turnsPassed}: {Alive(WarUnit.Nation.German).Count()} German, {Alive(WarUnit.Nation.Russian).Count()} Soviet units, damage {Objectives.damageDealt} dealt, {Objectives.damageReceived} received; "
                 + string.Join(", ", Objectives.objectives.Select((o, i) => $"{i}:{(o.achieved ? "met" : "open")}")));
         }
         return Objectives.done;

@@ -75,7 +75,12 @@ public sealed partial class MissionExpander
                 var side = type == Type.KillUnit ? soviet : german;
                 var targets = new YamlSequenceNode();
                 foreach (var u in r.List(r.Need(m, "units", $"a {type} objective"), "units"))
-                    targets.Add(Ref(UnitPath(r, u, r.Text(u, "units"), side, hidden)));
+                {
+                    string name = r.Text(u, "units");
+                    // A bridge to blow stands on the map rather than in the roster.
+                    var bridge = type == Type.KillUnit && !side.Any(p => p.Name == name) ? BridgePath(r, u, name, mapEntries) : null;
+                    targets.Add(Ref(bridge ?? UnitPath(r, u, name, side, hidden)));
+                }
                 if (targets.Children.Count == 0) throw r.Fail(m, $"a {type} objective names at least one unit");
                 o.Add("targetUnit", targets);
             }
@@ -117,6 +122,15 @@ public sealed partial class MissionExpander
         if (!hex.Fields.Any(f => f.Field is "city" or "station" or "depot"))
             throw r.Fail(m, $"no city, station or depot stands on [{cell.row}, {cell.column}]");
         return cell.row * columns + cell.column;
+    }
+
+    private static string? BridgePath(Reader r, YamlNode at, string name, List<ObjectEntry> mapEntries)
+    {
+        var holder = mapEntries.FirstOrDefault(e => e.Name == HexMapExpander.BridgesName);
+        var places = holder?.Children.Where(p => p.Children.Any(u => u.Name == name)).ToList() ?? [];
+        if (places.Count == 0) return null;
+        if (places.Count > 1) throw r.Fail(at, $"{places.Count} bridges are named '{name}'; a bridge that is pointed at must be the only one of its name");
+        return $"{holder!.Name}/{places[0].Name}/{name}";
     }
 
     private static YamlMappingNode Ref(string path) => new(new YamlScalarNode("ref"), new YamlScalarNode(path));

@@ -8,7 +8,8 @@ namespace Hexfront.Game.Tests.Missions;
 
 /// <summary>
 /// A simple scripted German commander for the headless winnability runs. Each turn, every unit in turn:
-/// fire at the best target in reach (an objective's target first, then the weakest), else move to the
+/// fire at the best target in reach (an objective's target or a unit holding a site to take first, then the
+/// weakest), else move to the
 /// reachable cell nearest its nearest goal and fire from there. Goals are the cells of the open main
 /// objectives: the site to take, the towns to hold, the units to destroy. It uses only the orders a player
 /// gives with the mouse (select, move to a lit cell, attack a lit enemy, end the turn).
@@ -55,10 +56,11 @@ public sealed class GreedyGerman(HeadlessHost host)
         if (!u || u.isDoneAttackingThisTurn || u.isDying) return false;
         if (!Select(u)) return false;
         var targets = KillTargets();
+        var blockers = Goals().Where(g => g.isSite).Select(g => (g.r, g.c)).ToHashSet();
         var best = Alive(WarUnit.Nation.Russian)
             .Where(e => Map.GetHexagon(e.row, e.column) is { isHighLighted: true } && e.distanceFromDoer != WarUnit.NoDistance)
             .Where(e => !e.isBridge || targets.Contains(e))
-            .OrderByDescending(e => targets.Contains(e))
+            .OrderByDescending(e => targets.Contains(e) || blockers.Contains((e.row, e.column)))
             .ThenBy(e => e.unitSize * e.health)
             .FirstOrDefault();
         if (best is null) { Deselect(u); return false; }

@@ -13,6 +13,7 @@ namespace Hexfront.Game.Campaign;
 ///   hold: true         # optional; starts dug in and holds its ground (a computer unit then never moves)
 ///   under: FogEast     # optional, Soviet units; hidden by that fog region until the region lifts
 ///   strength: 6        # optional; men or vehicles at start, instead of the template's full strength
+///   supplied: false    # optional, Soviet units; cut off, so the computer never refills it
 /// </code>
 /// A unit may not start off the map, on blocked ground, in a swamp, on a bridge or on another unit's cell.
 /// </summary>
@@ -48,7 +49,7 @@ public sealed partial class MissionExpander
         foreach (var node in r.List(list, key))
         {
             var m = r.Map(node, key);
-            r.OnlyKeys(m, "unit", "unit", "at", "hold", "under", "strength");
+            r.OnlyKeys(m, "unit", "unit", "at", "hold", "under", "strength", "supplied");
             string name = r.Text(r.Need(m, "unit", "a unit"), "unit");
             var (row, col) = r.Cell(r.Need(m, "at", "a unit"), "at", grid.Rows, grid.Columns);
             grid.Take(r, m, row, col, name);
@@ -63,6 +64,11 @@ public sealed partial class MissionExpander
                 wu.Set("unitSize", size);
             }
             unit.Components.Add(wu);
+            if (Get(m, "supplied") is { } sup)
+            {
+                if (nation == WarUnit.Nation.German) throw r.Fail(sup, "'supplied' is for Soviet units, which the computer refills");
+                unit.Components.Add(new ComponentEntry { Type = nameof(AIController), Where = r.At(m) }.Set("canBeReinforced", r.Bool(sup, "supplied")));
+            }
             string? fog = null;
             if (Get(m, "under") is { } u)
             {

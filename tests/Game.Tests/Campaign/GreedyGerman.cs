@@ -163,8 +163,14 @@ public sealed class GreedyGerman(HeadlessHost host)
 
     private void WaitForHumanTurn()
     {
-        for (int i = 0; i < WaitFrames * 10 && (Map.IsComputerTurn || Map.isEndingTurn || !Map.AllUnitsIdle()); i++) host.Step(1, FrameSeconds);
-        if (Map.IsComputerTurn) throw new InvalidOperationException("the computer's turn did not end");
+        // Objectives met during the computer's turn end the battle at its close: the victory begins instead.
+        for (int i = 0; i < WaitFrames * 10 && (Map.IsComputerTurn || Map.isEndingTurn || !Map.AllUnitsIdle()) && !Objectives.done; i++) host.Step(1, FrameSeconds);
+        if (Objectives.done) return;
+        if (Map.IsComputerTurn)
+            throw new InvalidOperationException("the computer's turn did not end; busy: "
+                + string.Join(", ", AIPlayer.Instance.unitsUnderControl.Where(u => u && !u.IsIdle).Select(u => $"{u.Name} at [{u.row}, {u.column}] dying {u.isDying} size {u.unitSize}"))
+                + $"; ending {Map.isEndingTurn}, events {Map.currentProcessingAction.events}, objectives done {Objectives.done}, "
+                + string.Join(", ", Objectives.objectives.Select((o, i) => $"{i}:{(o.achieved ? "met" : "open")}")));
         WaitIdle();
     }
 }

@@ -24,7 +24,7 @@ namespace Hexfront.Game.Battle;
 ///   cells:                  # optional; per-cell extras
 ///     - {row: 1, column: 2, defense: 120, paratroop: true, wire: true}
 ///   bridges:                # optional; a bridge unit standing on a cell
-///     - {row: 4, column: 5, template: Units/Soviet/Bridge}
+///     - {row: 4, column: 5, template: Units/Soviet/Bridge}   # strength: optional; how hard it is to blow
 ///   fog:                    # optional; fog regions, each lifted by an objective (keys in HexMapExpander.Fog.cs)
 ///     - {name: FogEast, rows: [0, 5], columns: [10, 15], units: [T34]}
 /// </code>
@@ -188,12 +188,19 @@ public sealed partial class HexMapExpander : IObjectExpander
     private static void AddBridge(Reader r, YamlNode node, ObjectEntry[,] cells, ObjectEntry holder)
     {
         var m = r.Map(node, "bridges");
-        r.OnlyKeys(m, "bridge", "row", "column", "template");
+        r.OnlyKeys(m, "bridge", "row", "column", "template", "strength");
         var (row, col) = Cell(r, m, cells, "a bridge");
         var template = r.Text(Need(r, m, "template", "a bridge"), "template");
         // The unit keeps its template's name, as every unit does; its own holder makes the reference unique.
         var unit = new ObjectEntry { Name = template[(template.LastIndexOf('/') + 1)..], Template = template, Where = r.At(m) };
-        unit.Components.Add(new ComponentEntry { Type = nameof(WarUnit), Where = r.At(m) }.Set("row", row).Set("column", col).Set("isBridge", true));
+        var wu = new ComponentEntry { Type = nameof(WarUnit), Where = r.At(m) }.Set("row", row).Set("column", col).Set("isBridge", true);
+        if (Get(m, "strength") is { } s)
+        {
+            float size = r.Float(s, "strength");
+            if (size <= 0) throw r.Fail(s, $"strength {size} must be above 0");
+            wu.Set("unitSize", size);
+        }
+        unit.Components.Add(wu);
         var place = new ObjectEntry { Name = $"Bridge_{row}_{col}", Where = r.At(m) };
         place.Children.Add(unit);
         holder.Children.Add(place);

@@ -129,6 +129,69 @@ public sealed class MissionTests : GameTest
         Assert.True(units.Count(u => u.nationType == WarUnit.Nation.Russian) >= 3);
     }
 
+    [Fact]
+    public void The_scene_list_holds_the_whole_campaign_in_order()
+    {
+        var listed = SceneCatalog.Names.Where(n => n.StartsWith("mission_", StringComparison.Ordinal)).ToList();
+        Assert.Equal(Campaign, listed);
+    }
+
+    /// <summary>
+    /// The units that a resumed battle points its objectives at again, by name: each stands in the objective
+    /// the rebuild fills (0 main target, 1 secondary, 2 tertiary).
+    /// </summary>
+    [Theory]
+    [InlineData("mission_04_Kursk", "Sk30", 0)]
+    [InlineData("mission_04_Kursk", "arm_train", 1)]
+    [InlineData("mission_07_Smolensk_city", "Fortified1", 1)]
+    [InlineData("mission_07_Smolensk_city", "Fortified3", 1)]
+    [InlineData("mission_08_Tallinn", "Ship1", 0)]
+    [InlineData("mission_08_Tallinn", "Ship2", 0)]
+    [InlineData("mission_08_Tallinn", "Ship3", 0)]
+    [InlineData("mission_08_Tallinn", "Ship4", 0)]
+    [InlineData("mission_08_Tallinn", "Ship5", 0)]
+    [InlineData("mission_08_Tallinn", "Ship6", 0)]
+    [InlineData("mission_08_Tallinn", "Bossfors_AA", 1)]
+    [InlineData("mission_08_Tallinn", "Sk30", 1)]
+    [InlineData("mission_09_Leningrad", "Costal1", 1)]
+    [InlineData("mission_10_Viazma", "Officer_Car", 0)]
+    [InlineData("mission_10_Viazma", "Truck1", 1)]
+    [InlineData("mission_10_Viazma", "Truck2", 1)]
+    [InlineData("mission_10_Viazma", "Truck3", 1)]
+    [InlineData("mission_10_Viazma", "Truck4", 1)]
+    [InlineData("mission_11_Tula", "KV VI 1", 2)]
+    [InlineData("mission_14_Sevastopol", "Costal2Barrels", 0)]
+    [InlineData("mission_16_Krasnodar", "Costal1", 2)]
+    [InlineData("mission_17_Stalingrad", "Fortified3", 2)]
+    [InlineData("mission_18_Op_Mars", "B4", 1)]
+    [InlineData("mission_22_mius", "Bridge", 0)]
+    [InlineData("mission_22_mius", "B4_1", 2)]
+    [InlineData("mission_27_Korsun", "Pillbox2", 2)]
+    [InlineData("mission_28_Bobruysk", "Js2", 1)]
+    public void Named_targets_stand_in_the_objective_the_rebuild_fills(string scene, string unit, int objective)
+    {
+        var objectives = LoadMission(scene);
+        var o = objectives.objectives[objective];
+        Assert.True(o.objectiveType == Objective.KillUnit, $"objective {objective} of {scene} is {o.objectiveType}");
+        var target = Assert.Single(o.targetUnit, u => u is { } w && w && w.Name == unit);
+        Assert.Equal(WarUnit.Nation.Russian, target!.nationType);
+        // A template of that name lets the rebuild make the unit again from the save.
+        Assert.NotNull(Templates.Load("Units/Soviet/" + unit));
+    }
+
+    [Fact]
+    public void Sevastopol_has_the_city_Gara_and_the_railway_gun_Gustav_on_a_large_map()
+    {
+        LoadMission("mission_14_Sevastopol");
+        var map = HexMap.Current!;
+        Assert.True(map.rows >= 16 && map.columns >= 28, $"{map.rows} x {map.columns}");
+        var gara = SceneObject.FindAll<City>().Single(c => c.Name == "Gara");
+        Assert.Same(gara, map.GetCityAtPos(gara.owningHex!.Row, gara.owningHex.Column));
+        var gustav = SceneObject.Find("Gustav")!.GetComponent<WarUnit>()!;
+        Assert.Equal(WarUnit.Nation.German, gustav.nationType);
+        Assert.Same(gustav, map.GetWarUnitAtPos(gustav.row, gustav.column));
+    }
+
     [Theory]
     [MemberData(nameof(WonByScript))]
     public void A_greedy_German_commander_meets_the_main_objectives_within_the_turn_limit(string scene)

@@ -22,12 +22,6 @@ public sealed class MissionTests : GameTest
         "mission_29_Vistula",
     ];
 
-    /// <summary>
-    /// Missions the greedy commander does not yet win inside their turn limit (it jams at a river line that a
-    /// player crosses with smoke and the supply bar); their winning route is still to be written as a test.
-    /// </summary>
-    public static readonly HashSet<string> NotYetWonByScript = ["mission_02_Alitus"];
-
     /// <summary>Turns the greedy commander gets where a mission sets no time limit of its own.</summary>
     public const int DefaultTurns = 25;
 
@@ -55,13 +49,6 @@ public sealed class MissionTests : GameTest
         SceneCatalog.Clear();
         Resources.Root = Path.Combine(AppContext.BaseDirectory, "Content");
         return Campaign.Where(m => SceneCatalog.Names.Contains(m)).ToList();
-    }
-
-    public static TheoryData<string> WonByScript()
-    {
-        var data = new TheoryData<string>();
-        foreach (var m in WrittenNames().Where(m => !NotYetWonByScript.Contains(m))) data.Add(m);
-        return data;
     }
 
     private ObjectivesManager LoadMission(string scene)
@@ -193,7 +180,7 @@ public sealed class MissionTests : GameTest
     }
 
     [Theory]
-    [MemberData(nameof(WonByScript))]
+    [MemberData(nameof(Written))]
     public void A_greedy_German_commander_meets_the_main_objectives_within_the_turn_limit(string scene)
     {
         Rng.Seed(7);

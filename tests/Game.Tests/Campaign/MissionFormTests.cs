@@ -83,6 +83,7 @@ public sealed class MissionFormTests : GameTest
     [InlineData("german", "[{unit: Pz4, at: [2, 1], under: Mist}]", "only Soviet units wait under fog")]
     [InlineData("german", "[{unit: Pz4, at: [2, 1], supplied: true}]", "'supplied' is for Soviet units")]
     [InlineData("german", "[{unit: Pz4, at: [2, 1], speed: 3}]", "unknown unit key 'speed'")]
+    [InlineData("german", "[{unit: Pz4, at: [2, 1], hold: true}]", "only Soviet units hold their ground")]
     [InlineData("german", "[]", "a mission needs at least one German unit")]
     public void Mistakes_in_a_mission_name_the_file_and_what_is_wrong(string part, string text, string message)
     {

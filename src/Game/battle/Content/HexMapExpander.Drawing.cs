@@ -35,7 +35,7 @@ public sealed partial class HexMapExpander
         ["river"] = HexMap.HexType.Swamp,
     };
 
-    private static HexMap.HexType[,] ReadTerrain(Reader r, YamlMappingNode entry, string where)
+    private static HexMap.HexType[,] ReadTerrain(CompactReader r, YamlMappingNode entry, string where)
     {
         var rowsNode = Get(entry, "rows");
         var sizeNode = Get(entry, "size");
@@ -61,7 +61,7 @@ public sealed partial class HexMapExpander
         return grid;
     }
 
-    private static HexMap.HexType PaintOf(Reader r, YamlNode n)
+    private static HexMap.HexType PaintOf(CompactReader r, YamlNode n)
     {
         var name = r.Text(n, "paint");
         if (Paints.TryGetValue(name, out var t)) return t;
@@ -71,17 +71,17 @@ public sealed partial class HexMapExpander
 
     private static readonly string[] shapes = ["rect", "disc", "line", "scatter", "cells"];
 
-    private static void Paint(Reader r, YamlMappingNode m, HexMap.HexType[,] grid)
+    private static void Paint(CompactReader r, YamlMappingNode m, HexMap.HexType[,] grid)
     {
         r.OnlyKeys(m, "stroke", "paint", "rect", "disc", "radius", "line", "scatter", "percent", "seed", "cells");
-        var paint = PaintOf(r, Need(r, m, "paint", "a stroke"));
+        var paint = PaintOf(r, r.Need(m, "paint"));
         var given = shapes.Where(s => Get(m, s) is not null).ToList();
         if (given.Count != 1) throw r.Fail(m, $"a stroke has exactly one shape of {string.Join(", ", shapes)}");
         foreach (var (row, col) in StrokeCells(r, m, given[0], grid.GetLength(0), grid.GetLength(1)))
             grid[row, col] = paint;
     }
 
-    private static IEnumerable<(int row, int col)> StrokeCells(Reader r, YamlMappingNode m, string shape, int rows, int columns)
+    private static IEnumerable<(int row, int col)> StrokeCells(CompactReader r, YamlMappingNode m, string shape, int rows, int columns)
     {
         var node = Get(m, shape)!;
         switch (shape)
@@ -133,7 +133,7 @@ public sealed partial class HexMapExpander
         }
     }
 
-    private static (int r0, int c0, int r1, int c1) Box(Reader r, YamlNode node, int rows, int columns)
+    private static (int r0, int c0, int r1, int c1) Box(CompactReader r, YamlNode node, int rows, int columns)
     {
         var v = r.List(node, "rect");
         if (v.Count != 4) throw r.Fail(node, "a block is [first row, first column, last row, last column]");
@@ -143,7 +143,7 @@ public sealed partial class HexMapExpander
         return (r0, c0, r1, c1);
     }
 
-    private static (int row, int col) Point(Reader r, YamlNode node, int rows, int columns)
+    private static (int row, int col) Point(CompactReader r, YamlNode node, int rows, int columns)
     {
         var v = r.List(node, "point");
         if (v.Count != 2) throw r.Fail(node, "a point is [row, column]");

@@ -32,8 +32,8 @@ public sealed partial class MissionExpander
         Type.UseAPCR, Type.UseTransport, Type.DontLooseUnits, Type.TimeLimit, Type.CaptureTowns,
     };
 
-    private static YamlSequenceNode ReadObjectives(Reader r, YamlNode node, ObjectEntry map, int columns,
-        Dictionary<string, (string kind, int row, int column)> sites, List<PlacedUnit> german, List<PlacedUnit> soviet, List<ObjectEntry> mapEntries, Dictionary<PlacedUnit, ObjectEntry> hidden)
+    private static YamlSequenceNode ReadObjectives(CompactReader r, YamlNode node, ObjectEntry map, int columns,
+        Dictionary<string, (string kind, int row, int column)> sites, List<PlacedUnit> german, List<PlacedUnit> soviet, List<ObjectEntry> mapEntries)
     {
         var list = r.List(node, "objectives");
         if (list.Count != ObjectiveCount) throw r.Fail(node, $"a mission has {ObjectiveCount} objectives, not {list.Count}");
@@ -42,7 +42,7 @@ public sealed partial class MissionExpander
         {
             var m = r.Map(item, "objectives");
             r.OnlyKeys(m, "objective", "type", "optional", "site", "cell", "towns", "units", "turns", "fog");
-            var typeNode = r.Need(m, "type", "an objective");
+            var typeNode = r.Need(m, "type");
             if (!Enum.TryParse<Type>(r.Text(typeNode, "type"), false, out var type) || !Enum.IsDefined(type))
                 throw r.Fail(typeNode, $"'{r.Text(typeNode, "type")}' is no objective type");
             if (!Judged.Contains(type)) throw r.Fail(typeNode, $"nothing in the game achieves a {type} objective");
@@ -59,7 +59,7 @@ public sealed partial class MissionExpander
             if (type == Type.CaptureTowns)
             {
                 var towns = new YamlSequenceNode();
-                foreach (var t in r.List(r.Need(m, "towns", "a CaptureTowns objective"), "towns"))
+                foreach (var t in r.List(r.Need(m, "towns"), "towns"))
                 {
                     var name = r.Text(t, "towns");
                     if (!sites.TryGetValue(name, out var s) || s.kind != "city") throw r.Fail(t, $"no city named '{name}' on the map");
@@ -74,12 +74,12 @@ public sealed partial class MissionExpander
             {
                 var side = type == Type.KillUnit ? soviet : german;
                 var targets = new YamlSequenceNode();
-                foreach (var u in r.List(r.Need(m, "units", $"a {type} objective"), "units"))
+                foreach (var u in r.List(r.Need(m, "units"), "units"))
                 {
                     string name = r.Text(u, "units");
                     // A bridge to blow stands on the map rather than in the roster.
                     var bridge = type == Type.KillUnit && !side.Any(p => p.Name == name) ? BridgePath(r, u, name, mapEntries) : null;
-                    targets.Add(Ref(bridge ?? UnitPath(r, u, name, side, hidden)));
+                    targets.Add(Ref(bridge ?? UnitPath(r, u, name, side)));
                 }
                 if (targets.Children.Count == 0) throw r.Fail(m, $"a {type} objective names at least one unit");
                 o.Add("targetUnit", targets);
@@ -88,7 +88,7 @@ public sealed partial class MissionExpander
 
             if (type == Type.TimeLimit)
             {
-                int turns = r.Int(r.Need(m, "turns", "a TimeLimit objective"), "turns");
+                int turns = r.Int(r.Need(m, "turns"), "turns");
                 if (turns < 2) throw r.Fail(m, $"a limit of {turns} turns leaves no turn to play");
                 o.Add("turnsLimit", turns.ToString(System.Globalization.CultureInfo.InvariantCulture));
             }
@@ -106,7 +106,7 @@ public sealed partial class MissionExpander
         return result;
     }
 
-    private static int ConquerCell(Reader r, YamlMappingNode m, ObjectEntry map, int columns, Dictionary<string, (string kind, int row, int column)> sites)
+    private static int ConquerCell(CompactReader r, YamlMappingNode m, ObjectEntry map, int columns, Dictionary<string, (string kind, int row, int column)> sites)
     {
         int rows = map.Children.Count(c => c.Components.Any(k => k.Type == nameof(Hexagon1))) / columns;
         (int row, int column) cell;
@@ -116,7 +116,7 @@ public sealed partial class MissionExpander
             if (!sites.TryGetValue(name, out var at)) throw r.Fail(s, $"no site named '{name}' on the map");
             cell = (at.row, at.column);
         }
-        else if (Get(m, "cell") is { } c) cell = r.Cell(c, "cell", rows, columns);
+        else if (Get(m, "cell") is { } c) cell = Cell(r, c, "cell", rows, columns);
         else throw r.Fail(m, "a ConquerCity objective needs 'site' or 'cell'");
         var hex = map.Children[cell.row * columns + cell.column].Components[0];
         if (!hex.Fields.Any(f => f.Field is "city" or "station" or "depot"))
@@ -124,7 +124,7 @@ public sealed partial class MissionExpander
         return cell.row * columns + cell.column;
     }
 
-    private static string? BridgePath(Reader r, YamlNode at, string name, List<ObjectEntry> mapEntries)
+    private static string? BridgePath(CompactReader r, YamlNode at, string name, List<ObjectEntry> mapEntries)
     {
         var holder = mapEntries.FirstOrDefault(e => e.Name == HexMapExpander.BridgesName);
         var places = holder?.Children.Where(p => p.Children.Any(u => u.Name == name)).ToList() ?? [];

@@ -24,14 +24,11 @@ namespace Hexfront.Game.Campaign;
 ///     - {type: KillUnit, units: [Truck1, Truck2]}
 ///     - {type: TimeLimit, turns: 12, optional: true}
 /// </code>
-/// German units stand under "Units", Soviet ones under "Units/Soviet"; a unit that an objective or a fog region
-/// names must be the only one of its name on its side.
+/// A unit that an objective names must be the only one of its name on its side.
 /// </summary>
 public sealed partial class MissionExpander : IObjectExpander
 {
     public const string FramePath = "Missions/MissionFrame.yaml";
-    public const string UnitsName = "Units";
-    public const string SovietName = "Soviet";
     public const int ObjectiveCount = 3;
 
     private static readonly string[] keys = ["expand", "cash", "zoom", "camera", "map", "german", "soviet", "objectives"];
@@ -40,11 +37,11 @@ public sealed partial class MissionExpander : IObjectExpander
 
     public IEnumerable<ObjectEntry> Expand(YamlMappingNode entry, string where)
     {
-        var r = new Reader(where);
+        var r = new CompactReader(where, "mission");
         r.OnlyKeys(entry, "mission", keys);
         var frame = ReadFrame();
 
-        var mapNode = r.Map(r.Need(entry, "map", "a mission"), "map");
+        var mapNode = r.Map(r.Need(entry, "map"), "map");
         var mapEntries = new HexMapExpander().Expand(mapNode, r.At(mapNode)).ToList();
         var map = mapEntries[0];
         var hex = map.Components[0];
@@ -56,25 +53,21 @@ public sealed partial class MissionExpander : IObjectExpander
         var soviet = ReadSide(r, entry, "soviet", Units.WarUnit.Nation.Russian, grid);
         if (german.Count == 0) throw r.Fail(entry, "a mission needs at least one German unit");
         if (soviet.Count == 0) throw r.Fail(entry, "a mission needs at least one Soviet unit");
-        var hidden = HideUnderFog(r, soviet, mapEntries);
+        var unitsHolder = Arrange(german, soviet, where);
+        HideUnderFog(r, soviet, mapEntries);
+        var roster = Roster([.. german, .. soviet], mapEntries, rows, columns, where);
 
-        var unitsHolder = new ObjectEntry { Name = UnitsName, Where = where };
-        unitsHolder.Children.AddRange(german.Select(u => u.Entry));
-        var sovietHolder = new ObjectEntry { Name = SovietName, Where = where };
-        sovietHolder.Children.AddRange(soviet.Select(u => hidden.TryGetValue(u, out var h) ? h : u.Entry));
-        unitsHolder.Children.Add(sovietHolder);
-
-        var objectives = ReadObjectives(r, r.Need(entry, "objectives", "a mission"), map, columns, sites, german, soviet, mapEntries, hidden);
+        var objectives = ReadObjectives(r, r.Need(entry, "objectives"), map, columns, sites, german, soviet, mapEntries);
         Find(frame, "CameraGUI/ObjectivesManager").Components[0].Set("objectives", objectives);
 
-        int cash = r.Int(r.Need(entry, "cash", "a mission"), "cash");
+        int cash = r.Int(r.Need(entry, "cash"), "cash");
         if (cash < 0) throw r.Fail(entry, $"cash {cash} must not be below 0");
         Find(frame, "Player_Human").Components[0].Set("cash", cash);
         var cameraScript = Find(frame, "Main Camera").Components[1];
         if (Get(entry, "zoom") is { } z) cameraScript.Set("zoomIn", r.Float(z, "zoom"));
         PlaceCamera(r, entry, frame, map, rows, columns, german);
 
-        return [.. frame, .. mapEntries, unitsHolder];
+        return [.. frame, .. mapEntries, unitsHolder, roster];
     }
 
     /// <summary>The shared frame, read afresh for every mission so that one mission's values never reach another.</summary>
@@ -99,7 +92,7 @@ public sealed partial class MissionExpander : IObjectExpander
     }
 
     /// <summary>The view's corners a little outside the map, with room below it for the unit panel; the view starts over the Germans.</summary>
-    private static void PlaceCamera(Reader r, YamlMappingNode entry, List<ObjectEntry> frame, ObjectEntry map, int rows, int columns, List<PlacedUnit> german)
+    private static void PlaceCamera(CompactReader r, YamlMappingNode entry, List<ObjectEntry> frame, ObjectEntry map, int rows, int columns, List<PlacedUnit> german)
     {
         var origin = map.Position ?? Vector3.Zero;
         var topLeft = origin + HexLayout.CellOffset(0, 0);
@@ -111,7 +104,7 @@ public sealed partial class MissionExpander : IObjectExpander
         Vector3 look;
         if (Get(entry, "camera") is { } c)
         {
-            var (row, col) = r.Cell(c, "camera", rows, columns);
+            var (row, col) = Cell(r, c, "camera", rows, columns);
             look = origin + HexLayout.CellOffset(row, col);
         }
         else look = german.Aggregate(Vector3.Zero, (s, u) => s + origin + HexLayout.CellOffset(u.Row, u.Column)) / german.Count;
@@ -119,7 +112,7 @@ public sealed partial class MissionExpander : IObjectExpander
     }
 
     /// <summary>The cell of every named site of the map, for objectives that name a site.</summary>
-    private static Dictionary<string, (string kind, int row, int column)> SiteCells(Reader r, YamlMappingNode map)
+    private static Dictionary<string, (string kind, int row, int column)> SiteCells(CompactReader r, YamlMappingNode map)
     {
         var found = new Dictionary<string, (string, int, int)>();
         if (Get(map, "sites") is not YamlSequenceNode list) return found;
@@ -129,52 +122,16 @@ public sealed partial class MissionExpander : IObjectExpander
         return found;
     }
 
-    private static YamlNode? Get(YamlMappingNode m, string key) => m.Children.TryGetValue(new YamlScalarNode(key), out var v) ? v : null;
+    private static YamlNode? Get(YamlMappingNode m, string key) => CompactReader.Get(m, key);
 
-    /// <summary>Reads values of the mission form, with messages naming the file, the line and the key.</summary>
-    private sealed class Reader(string where)
+    /// <summary>A cell [row, column] of the map.</summary>
+    private static (int row, int column) Cell(CompactReader r, YamlNode n, string key, int rows, int columns)
     {
-        private readonly string file = where.Contains(':') ? where[..where.LastIndexOf(':')] : where;
-
-        public string At(YamlNode n) => $"{file}:{n.Start.Line}";
-
-        public ContentException Fail(YamlNode n, string message) => new($"{At(n)}: mission: {message}");
-
-        public YamlNode Need(YamlMappingNode m, string key, string what) => Get(m, key) ?? throw Fail(m, $"{what} needs '{key}'");
-
-        public string Text(YamlNode n, string key) => n is YamlScalarNode s ? s.Value ?? "" : throw Fail(n, $"'{key}' must be a single value");
-
-        public int Int(YamlNode n, string key) =>
-            int.TryParse(Text(n, key), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : throw Fail(n, $"'{key}' must be a whole number");
-
-        public float Float(YamlNode n, string key) =>
-            float.TryParse(Text(n, key), NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : throw Fail(n, $"'{key}' must be a number");
-
-        public bool Bool(YamlNode n, string key) => Text(n, key) switch
-        {
-            "true" or "True" => true,
-            "false" or "False" => false,
-            var s => throw Fail(n, $"'{key}' must be true or false, not '{s}'"),
-        };
-
-        public List<YamlNode> List(YamlNode n, string key) => n is YamlSequenceNode s ? [.. s.Children] : throw Fail(n, $"'{key}' must be a list");
-
-        public YamlMappingNode Map(YamlNode n, string key) => n as YamlMappingNode ?? throw Fail(n, $"'{key}' must be a mapping");
-
-        public (int row, int column) Cell(YamlNode n, string key, int rows, int columns)
-        {
-            var v = List(n, key);
-            if (v.Count != 2) throw Fail(n, $"'{key}' is [row, column]");
-            int row = Int(v[0], key), col = Int(v[1], key);
-            if (row < 0 || row >= rows || col < 0 || col >= columns)
-                throw Fail(n, $"'{key}' [{row}, {col}] lies outside the {rows} x {columns} map");
-            return (row, col);
-        }
-
-        public void OnlyKeys(YamlMappingNode m, string what, params string[] known)
-        {
-            foreach (var (k, _) in m.Children)
-                if (!known.Contains(Text(k, "key"))) throw Fail(k, $"unknown {what} key '{Text(k, "key")}' (known: {string.Join(", ", known)})");
-        }
+        var v = r.List(n, key);
+        if (v.Count != 2) throw r.Fail(n, $"'{key}' is [row, column]");
+        int row = r.Int(v[0], key), col = r.Int(v[1], key);
+        if (row < 0 || row >= rows || col < 0 || col >= columns)
+            throw r.Fail(n, $"'{key}' [{row}, {col}] lies outside the {rows} x {columns} map");
+        return (row, col);
     }
 }

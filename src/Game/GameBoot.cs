@@ -19,6 +19,7 @@ public static class GameBoot
         TypeRegistry.AddAssembly(typeof(GameBoot).Assembly);
         ObjectFileLoader.RegisterExpander(new HexMapExpander());
         ObjectFileLoader.RegisterExpander(new Units.UnitPartsExpander());
+        ObjectFileLoader.RegisterExpander(new Presentation.Content.SupplyBarExpander());
         ObjectFileLoader.RegisterExpander(new Campaign.CampaignMapExpander());
         ObjectFileLoader.RegisterExpander(new Campaign.MenuStripExpander());
         ObjectFileLoader.RegisterExpander(new Campaign.MissionExpander());

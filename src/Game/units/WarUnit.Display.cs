@@ -62,7 +62,18 @@ public sealed partial class WarUnit
         if (sprite is null) Log.Warning($"Unit '{Name}' has no sprite to show", this);
         sprite?.SetSprite(RestFrame);
         my_coll_data = sprite?.Collection;
-        truck_coll_data = SceneObject.Find(TruckObjectName)?.GetComponent<Sprite>()?.Collection;
+        truck_coll_data = TruckPictures();
+    }
+
+    // Every unit of a map starts in the same frame and asks for the same truck; one search of the scene serves them.
+    private static (World? World, int Frame, SpriteCollection? Pictures) truckLookup;
+
+    private static SpriteCollection? TruckPictures()
+    {
+        if (ReferenceEquals(truckLookup.World, World.Current) && truckLookup.Frame == Time.FrameCount) return truckLookup.Pictures;
+        var pictures = SceneObject.Find(TruckObjectName)?.GetComponent<Sprite>()?.Collection;
+        truckLookup = (World.Current, Time.FrameCount, pictures);
+        return pictures;
     }
 
     private static Sprite? TakeBadge(SceneObject? ui, string name)

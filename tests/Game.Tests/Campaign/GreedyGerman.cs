@@ -10,9 +10,10 @@ namespace Hexfront.Game.Tests.Missions;
 /// A simple scripted German commander for the headless winnability runs. Each turn, every unit in turn:
 /// fire at the best target in reach (an objective's target or a unit holding a site to take first, then the
 /// weakest), else move to the
-/// reachable cell nearest its nearest goal and fire from there. Goals are the cells of the open main
+/// reachable cell nearest its nearest goal and fire from there. A unit out of ammunition or badly hurt is first
+/// resupplied from the supply bar while the cash lasts. Goals are the cells of the open main
 /// objectives: the site to take, the towns to hold, the units to destroy. It uses only the orders a player
-/// gives with the mouse (select, move to a lit cell, attack a lit enemy, end the turn).
+/// gives with the mouse (select, move to a lit cell, attack a lit enemy, resupply, end the turn).
 /// </summary>
 public sealed class GreedyGerman(HeadlessHost host)
 {
@@ -46,9 +47,24 @@ public sealed class GreedyGerman(HeadlessHost host)
         {
             if (Objectives.done) return;
             if (!u || !u.SceneObject.ActiveInHierarchy) continue;
+            if (TryResupply(u)) continue;
             if (TryAttack(u)) continue;
             if (TryMove(u)) TryAttack(u);
         }
+    }
+
+    /// <summary>A unit out of ammunition or fuel, or down to half strength, takes a resupply from the supply bar when the cash allows.</summary>
+    private bool TryResupply(WarUnit u)
+    {
+        bool needs = u.ammo <= 0 || (u.unitType != WarUnit.UnitType.Infantry && u.fuel <= 1) || u.unitSize < u.maxUnitSize / 2;
+        if (!needs || !u.CanTakeSupplies || u.SupplyCostEstimate() > HumanPlayer.Instance.cash) return false;
+        var bar = Hexfront.Game.Presentation.SupplyDepotBar.Instance;
+        WaitIdle();
+        bar.selectedItem = 0;
+        bar.Deploy(u.row, u.column);
+        bar.DeselectHighlightHexes();
+        WaitIdle();
+        return u.isDoneAttackingThisTurn;
     }
 
     private bool TryAttack(WarUnit u)
@@ -159,6 +175,16 @@ public sealed class GreedyGerman(HeadlessHost host)
     {
         for (int i = 0; i < WaitFrames && !(Map.AllUnitsIdle() && Map.currentProcessingAction.events <= 0); i++) host.Step(1, FrameSeconds);
         host.Step(1, FrameSeconds);
+        DismissDocuments();
+    }
+
+    /// <summary>The captured documents of an officer's car wait for a click, as the player gives one.</summary>
+    private void DismissDocuments()
+    {
+        var camera = CameraScript.Instance;
+        if (!camera.isWaitingForInput) return;
+        camera.isWaitingForInput = false;
+        host.Advance(1.5f, FrameSeconds);
     }
 
     private void WaitForHumanTurn()

@@ -170,6 +170,8 @@ public sealed class MissionStartAndPauseTests : BattleTest
         Screen.SetSize(width, height);
         var m = Open();
         m.StartMission("");
+        // The log shows once the supply bar's opening sweep is over.
+        Host.Advance(2.2f);
         var log = CombatLog.Instance;
         for (int i = 0; i < CombatLog.MaxLines + 30; i++) log.AddEvent("Line " + i + " of the battle.");
         Host.Step();

@@ -12,6 +12,8 @@ namespace Hexfront.Game.Campaign;
 /// <code>
 /// - expand: mission
 ///   cash: 900                 # the German side's starting cash (before the difficulty scales it)
+///   supplies:                 # optional; what the supply bar sells, as the supply-bar form lists it
+///     - {unit: Units/German/Pz4, cost: 300}
 ///   zoom: 2.6                 # optional; the camera's start zoom
 ///   camera: [12, 4]           # optional; the cell the view starts on (default: the middle of the German units)
 ///   map: {size: [16, 24], draw: [...], sites: [...], bridges: [...], fog: [...]}   # the hexmap form
@@ -31,7 +33,7 @@ public sealed partial class MissionExpander : IObjectExpander
     public const string FramePath = "Missions/MissionFrame.yaml";
     public const int ObjectiveCount = 3;
 
-    private static readonly string[] keys = ["expand", "cash", "zoom", "camera", "map", "german", "soviet", "objectives"];
+    private static readonly string[] keys = ["expand", "cash", "supplies", "zoom", "camera", "map", "german", "soviet", "objectives"];
 
     public string Name => "mission";
 
@@ -39,7 +41,7 @@ public sealed partial class MissionExpander : IObjectExpander
     {
         var r = new CompactReader(where, "mission");
         r.OnlyKeys(entry, "mission", keys);
-        var frame = ReadFrame();
+        var frame = ReadFrame(Get(entry, "supplies"));
 
         var mapNode = r.Map(r.Need(entry, "map"), "map");
         var mapEntries = new HexMapExpander().Expand(mapNode, r.At(mapNode)).ToList();
@@ -70,8 +72,11 @@ public sealed partial class MissionExpander : IObjectExpander
         return [.. frame, .. mapEntries, unitsHolder, roster];
     }
 
-    /// <summary>The shared frame, read afresh for every mission so that one mission's values never reach another.</summary>
-    private static List<ObjectEntry> ReadFrame()
+    /// <summary>
+    /// The shared frame, read afresh for every mission so that one mission's values never reach another; the
+    /// mission's own supply-bar reinforcements, when it gives some, replace the frame's.
+    /// </summary>
+    private static List<ObjectEntry> ReadFrame(YamlNode? supplies)
     {
         var text = Resources.ReadText(FramePath) ?? throw new ContentException($"{FramePath}: the mission frame is missing");
         var stream = new YamlStream();
@@ -80,7 +85,18 @@ public sealed partial class MissionExpander : IObjectExpander
         if (stream.Documents.Count == 0 || stream.Documents[0].RootNode is not YamlMappingNode root
             || !root.Children.TryGetValue(new YamlScalarNode("objects"), out var list) || list is not YamlSequenceNode seq)
             throw new ContentException($"{FramePath}: the mission frame is a mapping with a list named 'objects'");
+        if (supplies is not null && SupplyBar(seq) is { } bar) bar.Children[new YamlScalarNode("reinforcements")] = supplies;
         return seq.Children.Select(n => ObjectFileLoader.ReadObject(n, FramePath)).ToList();
+    }
+
+    /// <summary>The frame's supply-bar entry under the interface camera.</summary>
+    private static YamlMappingNode? SupplyBar(YamlSequenceNode frame)
+    {
+        foreach (var o in frame.Children.OfType<YamlMappingNode>())
+            if (Get(o, "children") is YamlSequenceNode children)
+                foreach (var c in children.Children.OfType<YamlMappingNode>())
+                    if (Get(c, "expand") is YamlScalarNode { Value: "supply-bar" }) return c;
+        return null;
     }
 
     private static ObjectEntry Find(List<ObjectEntry> roots, string path)

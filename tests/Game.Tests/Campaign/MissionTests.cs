@@ -11,16 +11,7 @@ namespace Hexfront.Game.Tests.Missions;
 public sealed class MissionTests : GameTest
 {
     /// <summary>The campaign in order, as the campaign map offers it.</summary>
-    public static readonly string[] Campaign =
-    [
-        "mission_01_Brest", "mission_02_Alitus", "mission_04_Brody", "mission_04_Kursk", "mission_05_Mogilev",
-        "mission_06_Smolensk_road", "mission_07_Smolensk_city", "mission_08_Tallinn", "mission_09_Leningrad",
-        "mission_10_Viazma", "mission_11_Tula", "mission_12_Demyansk", "mission_13_Kharkov", "mission_14_Sevastopol",
-        "mission_15_Rostov-on-don", "mission_16_Krasnodar", "mission_17_Stalingrad", "mission_18_Op_Mars",
-        "mission_19_Milerov", "mission_20_Rhzev3", "mission_21_Kursk", "mission_22_mius", "mission_23_Belgorod",
-        "mission_24_Kremenchuk", "mission_25_Lenino", "mission_26_Kiev", "mission_27_Korsun", "mission_28_Bobruysk",
-        "mission_29_Vistula",
-    ];
+    public static IReadOnlyList<string> Campaign => CampaignProfiles.CampaignMissions;
 
     /// <summary>Turns the greedy commander gets where a mission sets no time limit of its own.</summary>
     public const int DefaultTurns = 25;

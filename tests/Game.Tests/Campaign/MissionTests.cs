@@ -107,6 +107,25 @@ public sealed class MissionTests : GameTest
         Assert.True(units.Count(u => u.nationType == WarUnit.Nation.Russian) >= 3);
     }
 
+    /// <summary>Every shipped language names each mission's three objectives and gives its briefing.</summary>
+    [Theory]
+    [InlineData("en")]
+    [InlineData("de")]
+    [InlineData("ru")]
+    public void Every_language_has_the_objectives_and_the_briefing_of_every_mission(string language)
+    {
+        var file = Resources.ReadText($"Languages/{language}.txt");
+        Assert.NotNull(file);
+        var parsed = LanguageFile.Parse(file!);
+        Assert.True(parsed.Ok, $"{language}.txt line {parsed.ErrorLine}: {parsed.Error}");
+        var missing = Campaign
+            .SelectMany(m => new[] { $"Obj0_{m}", $"Obj1_{m}", $"Obj2_{m}", $"Lorem_{m}" })
+            .Where(k => !parsed.Table!.TryGetValue(k, out var t) || t.Length == 0).ToList();
+        Assert.True(missing.Count == 0, $"{language}.txt lacks " + string.Join(", ", missing));
+        // The rest of the game's texts are still there beside the missions'.
+        Assert.True(parsed.Table!.ContainsKey("Button.Start"), $"{language}.txt lost its interface texts");
+    }
+
     [Fact]
     public void The_scene_list_holds_the_whole_campaign_in_order()
     {

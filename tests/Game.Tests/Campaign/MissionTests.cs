@@ -98,7 +98,11 @@ public sealed class MissionTests : GameTest
         Assert.InRange(map.columns, 12, 100);
         var units = SceneObject.FindAll<WarUnit>(includeInactive: true).Where(u => !u.isBridge).ToList();
         foreach (var u in units.Where(u => u.SceneObject.ActiveInHierarchy))
+        {
             Assert.True(ReferenceEquals(u, map.GetWarUnitAtPos(u.row, u.column)), $"{u.Name} is not on [{u.row}, {u.column}]");
+            // A unit in play never starts inside a fog bank, where nothing can reach it.
+            Assert.False(map.IsUnderFog(u.row, u.column), $"{u.Name} on [{u.row}, {u.column}] starts under fog");
+        }
         // Units out of play wait under a fog region that will lift.
         var hidden = units.Where(u => !u.SceneObject.ActiveInHierarchy).ToHashSet();
         var underFog = SceneObject.FindAll<FogOfWar>().SelectMany(f => f.unitsUnderFog).OfType<WarUnit>().ToHashSet();

@@ -193,6 +193,23 @@ public sealed class MissionTests : GameTest
         Assert.Same(gustav, map.GetWarUnitAtPos(gustav.row, gustav.column));
     }
 
+    [Fact]
+    public void Taking_Gara_brings_Gustav_forward_and_gives_the_battle_back_to_the_player()
+    {
+        LoadMission("mission_14_Sevastopol");
+        var map = HexMap.Current!;
+        var gara = SceneObject.FindAll<City>().Single(c => c.Name == "Gara");
+        var gustav = SceneObject.Find("Gustav")!.GetComponent<Hexfront.Game.Presentation.GustavScript>()!;
+        map.selectedUnit = map.UnitsInGrid().First(u => u.nationType == WarUnit.Nation.German && !u.isBridge);
+        HumanPlayer.Instance.AddCity(gara);
+        Host.Advance(3f, 0.05f);
+        Assert.False(InputManager.Accepting);
+        for (int i = 0; i < 2000 && !gustav.arrived; i++) Host.Step(1, 0.05f);
+        Assert.True(gustav.arrived, "the railway gun never reached its firing position");
+        Assert.True(InputManager.Accepting);
+        Assert.Same(gustav.GetComponent<WarUnit>(), map.GetWarUnitAtPos(gustav.firingRow, gustav.firingColumn));
+    }
+
     [Theory]
     [MemberData(nameof(Written))]
     public void A_greedy_German_commander_meets_the_main_objectives_within_the_turn_limit(string scene)

@@ -34,6 +34,16 @@ public sealed class MissionTests : GameTest
         return data;
     }
 
+    /// <summary>The written missions and the tutorial, which is held to the same rules of loading and objectives.</summary>
+    public static TheoryData<string> WrittenAndTutorial()
+    {
+        var data = Written();
+        data.Add(TutorialScene);
+        return data;
+    }
+
+    public const string TutorialScene = "tutorial";
+
     private static List<string> WrittenNames()
     {
         GameBoot.Configure(logToFile: false);
@@ -50,7 +60,7 @@ public sealed class MissionTests : GameTest
     }
 
     [Theory]
-    [MemberData(nameof(Written))]
+    [MemberData(nameof(WrittenAndTutorial))]
     public void Loads_without_a_warning_with_three_objectives_that_can_be_met(string scene)
     {
         var objectives = LoadMission(scene);
@@ -123,6 +133,7 @@ public sealed class MissionTests : GameTest
         var parsed = LanguageFile.Parse(file!);
         Assert.True(parsed.Ok, $"{language}.txt line {parsed.ErrorLine}: {parsed.Error}");
         var missing = Campaign
+            .Append(TutorialScene)
             .SelectMany(m => new[] { $"Obj0_{m}", $"Obj1_{m}", $"Obj2_{m}", $"Lorem_{m}" })
             .Where(k => !parsed.Table!.TryGetValue(k, out var t) || t.Length == 0).ToList();
         Assert.True(missing.Count == 0, $"{language}.txt lacks " + string.Join(", ", missing));

@@ -221,6 +221,25 @@ public sealed class MissionTests : GameTest
         Assert.Same(gustav.GetComponent<WarUnit>(), map.GetWarUnitAtPos(gustav.firingRow, gustav.firingColumn));
     }
 
+    [Fact]
+    public void The_staff_car_of_Vyazma_leaves_its_documents_on_screen_until_the_next_click()
+    {
+        LoadMission("mission_10_Viazma");
+        var car = SceneObject.FindAll<WarUnit>().Single(u => u.Name == WarUnit.OfficerCarName && u.nationType == WarUnit.Nation.Russian);
+        var documents = SceneObject.Find("Main Camera/" + CameraScript.DocumentsChild)!.GetComponent<TextMesh>()!;
+        Assert.False(documents.Enabled);
+        Assert.NotEqual("CapturedDocuments", documents.Text);
+        car.KillUnit();
+        Host.Advance(1f, 0.05f);
+        Assert.True(documents.Enabled);
+        Assert.False(InputManager.Accepting);
+        CameraScript.Instance.isWaitingForInput = false;
+        Host.Advance(1.5f, 0.05f);
+        Assert.False(documents.Enabled);
+        Assert.False(car);
+        Assert.True(ObjectivesManager.Instance!.objectives[0].achieved);
+    }
+
     [Theory]
     [MemberData(nameof(Written))]
     public void A_greedy_German_commander_meets_the_main_objectives_within_the_turn_limit(string scene)

@@ -21,7 +21,7 @@ public static class Resources
     private static void RegisterDefaults()
     {
         RegisterLoader<TextAsset>([".txt", ".po", ".yaml", ".json", ".xml", ""], (full, path) => new TextAsset(Path.GetFileNameWithoutExtension(path), File.ReadAllText(full)));
-        RegisterLoader<SceneObject>([".yaml"], (full, path) => ObjectFileLoader.LoadTemplate(File.ReadAllText(full), path + ".yaml"));
+        RegisterLoader<SceneObject>([".yaml"], (full, path) => Templates.Read(File.ReadAllText(full), path));
         RegisterLoader<SpriteCollection>([".yaml"], (full, path) => SpriteCollectionFile.Read(File.ReadAllText(full), path + ".yaml", Load<Texture>));
         RegisterLoader<AudioClip>([".wav"], (full, path) => AudioClip.FromWav(File.ReadAllBytes(full), Path.GetFileName(path)));
     }

@@ -5,7 +5,7 @@ namespace Hexfront.Engine.RaylibBackend;
 /// <summary>
 /// The font world texts and the GUI are drawn with: a system TTF rasterised once at a large size with
 /// Latin and Cyrillic glyphs, smoothly filtered so it scales down cleanly; Raylib's built-in font (with
-/// one logged warning) when no TTF is found. Bold and italic texts are drawn from this one face (a second
+/// one logged warning) when no TTF is found or the file is damaged (it is checked first: the native load faults on it). Bold and italic texts are drawn from this one face (a second
 /// pass a little to the right, a shear), so no other face is rasterised at start-up.
 /// </summary>
 internal sealed class FontCache
@@ -43,6 +43,12 @@ internal sealed class FontCache
         if (path is null)
         {
             Log.Warning("No TTF font was found (install fonts-dejavu-core); texts use the built-in pixel font");
+            UseDefault();
+            return;
+        }
+        if (FontFileCheck.Problem(path) is { } problem)
+        {
+            Log.Warning($"Font '{path}' is not used: {problem}; texts use the built-in pixel font");
             UseDefault();
             return;
         }

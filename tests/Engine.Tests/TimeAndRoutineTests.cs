@@ -80,7 +80,7 @@ public sealed class TimeAndRoutineTests : EngineTest
     [InlineData(-0.02f)]
     [InlineData(float.NaN)]
     [InlineData(1e-30f)]
-    [InlineData(0.00005f)]
+    [InlineData(0.000005f)]
     public void BadFixedStepsAreRefused(float value)
     {
         Time.FixedDeltaTime = value;

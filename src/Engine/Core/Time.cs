@@ -53,9 +53,9 @@ internal sealed class Clock
     /// <summary>Longest stretch of game time one frame may catch up on, so a stall does not snowball.</summary>
     public const float MaxCatchUp = 0.25f;
 
-    /// <summary>Shortest fixed step: below it a frame's catch-up would take thousands of steps (or, under the
+    /// <summary>Shortest fixed step (10 µs): below it a frame's catch-up would take thousands of steps (or, under the
     /// float tolerance, never end).</summary>
-    public const float MinFixedDeltaTime = 0.0001f;
+    public const float MinFixedDeltaTime = 0.00001f;
 
     /// <summary>Most fixed steps one frame runs; game time beyond them is dropped, so a frame always ends.</summary>
     public const int MaxFixedStepsPerFrame = 100;

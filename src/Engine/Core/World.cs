@@ -261,6 +261,7 @@ public sealed partial class World
 
         ProcessDestroys(clock.Elapsed);
         ProcessSceneLoads();
+        PhysicsWorld.ForgetRemoved(this);
     }
 
     private void RunFixedStep()

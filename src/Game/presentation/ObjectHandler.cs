@@ -106,6 +106,8 @@ public sealed class ObjectHandler : Component
     {
         yield return new WaitSeconds(RestDelay);
         if (!isShow || tooltip is null) yield break;
+        // The figures may have moved since the last showing (a promotion, an ability's modifiers).
+        UpdateTooltipInfo();
         tooltip.SetActive(true);
         if (DescribedUnit() is { } u && u == GetComponent<WarUnit>()) SetBadge(u);
         else extra?.SetActive(false);

@@ -13,11 +13,11 @@ public sealed partial class SupplyDepotBar
 {
     public const string GeneralTooltip = "Tooltip_Ability";
     /// <summary>Where a button's tooltip sits over it: the short ones beside, a unit's panel above.</summary>
-    public static readonly Vector3 GeneralTooltipAt = new(-0.1f, 0.36f, -5), UnitTooltipAt = new(0.17f, 0.56f, -3);
+    public static readonly Vector3 GeneralTooltipAt = new(-0.1f, 0.3f, -5), UnitTooltipAt = new(0.17f, 0.44f, -3);
     /// <summary>The short tooltips are drawn for a unit's panel; over the bar they are drawn larger.</summary>
-    public const float GeneralTooltipScale = 1.5f;
+    public const float GeneralTooltipScale = 1.25f;
     /// <summary>A unit's panel is laid out for the map; over the bar it is drawn larger so its figures read.</summary>
-    public const float UnitTooltipScale = 1.6f;
+    public const float UnitTooltipScale = 1.25f;
 
     /// <summary>The short tooltips: title and line, each a language key with the text used when the key is missing.</summary>
     public static readonly (string titleKey, string title, string lineKey, string line) ResupplyTip =

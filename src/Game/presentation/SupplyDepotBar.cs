@@ -111,17 +111,41 @@ public sealed partial class SupplyDepotBar : Component
             Transform.LocalPosition += new Vector3(Shift, 0, 0);
             if (bkg is not null) bkg.Transform.LocalPosition -= new Vector3(Shift, 0, 0);
         }
-        if (GetComponent<BoxCollider>() is { } box) box.Center = new Vector3(Shift, 0, 0);
+        // The handle takes the touches that slide the bar: the collider sits on it wherever the layout put it.
+        if (GetComponent<BoxCollider>() is { } box)
+            box.Center = SceneObject.FindChild(HandleName) is { } handle ? handle.Transform.LocalPosition with { Z = 0 } + HandleTouchOffset : new Vector3(Shift, 0, 0);
     }
+
+    /// <summary>The handle's arrow sits at the left of its tab; the touch area is centred on the tab.</summary>
+    public static readonly Vector3 HandleTouchOffset = new(0.1f, 0, 0);
 
     /// <summary>Places the bar at the bottom of the interface camera's view, by layout.</summary>
     private void LayOut()
     {
         if (Name != ShownLayout) { Transform.LocalPosition = new Vector3(0, -1.49f, 10); return; }
-        bool small = guiCamera is { } cam && cam.OrthographicSize < 1.5f;
-        Transform.LocalPosition = small ? new Vector3(0, -0.925f, 10) : new Vector3(0, -1.4f, 10);
+        laidOutSmall = SmallView;
+        Transform.LocalPosition = new Vector3(Transform.LocalPosition.X, ClosedY(laidOutSmall), 10);
         if (GetComponent<BoxCollider>() is { } box) box.Size = new Vector3(0.5f, 0.3f, 0.02f);
         if (SceneObject.FindChild(HandleName) is { } handle && !shifted) handle.Transform.LocalPosition += new Vector3(HandleShift, 0, 0);
+    }
+
+    /// <summary>The interface camera shows less than 1.5 units above and below its centre.</summary>
+    private bool SmallView => guiCamera is { } cam && cam.OrthographicSize < 1.5f;
+    private bool laidOutSmall;
+
+    /// <summary>Where the closed bar rests: at the bottom edge of a small or a large interface view.</summary>
+    public static float ClosedY(bool smallView) => smallView ? -0.925f : -1.4f;
+
+    /// <summary>
+    /// The interface camera changes its size between the briefing and play and with the window; the bar moves to
+    /// the bottom edge of the new view, whether open or closed, once no slide is under way.
+    /// </summary>
+    private void FollowView()
+    {
+        if (Name != ShownLayout || isSliding || SmallView == laidOutSmall) return;
+        laidOutSmall = SmallView;
+        float d = isEnabled ? scaleMultiplier * (supplyBarNewType ? NewTypeSlide : Slide) : 0;
+        Transform.LocalPosition = new Vector3(Transform.LocalPosition.X, ClosedY(laidOutSmall) + d, Transform.LocalPosition.Z);
     }
 
     protected override void Start()
@@ -146,6 +170,7 @@ public sealed partial class SupplyDepotBar : Component
     /// <summary>The cash, rewritten every frame, open or closed.</summary>
     protected override void Update()
     {
+        FollowView();
         if (money is not null) money.Text = HumanPlayer.Instance.cash.ToString(CultureInfo.InvariantCulture);
     }
 
@@ -249,6 +274,7 @@ public sealed partial class SupplyDepotBar : Component
         // A bar made on demand (a scene without one) has nothing to show, and its late timer would only
         // reopen input that a cut scene may have locked since.
         if (bkg is null) return;
+        FollowView();
         var start = Transform.Position;
         float d = supplyBarNewType ? NewTypeSlide : Slide;
         Tween.MoveTo(SceneObject, new TweenArgs { Position = start + new Vector3(0, d, 0), Time = SweepSeconds, Easing = Ease.Linear });

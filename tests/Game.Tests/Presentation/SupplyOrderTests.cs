@@ -264,6 +264,43 @@ public class SupplyOrderTests : GameTest
     }
 
     [Fact]
+    public void The_opening_sweep_rises_and_sinks_back_keeping_input_on_and_the_handle_shut()
+    {
+        var (bar, _, _) = Battle();
+        var input = InputManager.Instance!;
+        input.EnabledInput = false;
+        float y = bar.Transform.Position.Y;
+        bar.DoSweep();
+        Assert.True(input.IsInputEnabled);
+        Host.Advance(1f);
+        Assert.Equal(y + SupplyDepotBar.Slide, bar.Transform.Position.Y, 0.01);
+        bar.Toggle("FinishToggle");   // refused while the sweep runs
+        Assert.False(bar.isEnabled);
+        Host.Advance(1.2f);
+        Assert.Equal(y, bar.Transform.Position.Y, 0.01);
+        Assert.False(bar.isSliding);
+        Assert.True(input.IsInputEnabled);
+    }
+
+    [Fact]
+    public void Untoggle_closes_an_open_bar_clears_its_choice_and_leaves_the_handle_as_it_was()
+    {
+        var (bar, map, _) = Battle();
+        Open(bar);
+        Assert.Equal("down", bar.graphicButton!.CurrentSpriteName);
+        bar.Clicked(Rifles.ToString());
+        Assert.True(map.IsHighlightedSupplyHex(10, 3));
+        bar.Toggle("Untoggle");
+        Host.Advance(0.3f);
+        Assert.False(bar.isEnabled);
+        Assert.Equal(-1, bar.selectedItem);
+        Assert.False(map.IsHighlightedSupplyHex(10, 3));
+        Assert.Equal("down", bar.graphicButton.CurrentSpriteName);
+        bar.Clicked(Rifles.ToString());   // a closed bar ignores its buttons
+        Assert.Equal(-1, bar.selectedItem);
+    }
+
+    [Fact]
     public void A_bar_made_on_demand_works_without_a_scene()
     {
         var bar = SupplyDepotBar.Instance;

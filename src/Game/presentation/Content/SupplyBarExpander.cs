@@ -35,7 +35,11 @@ public sealed class SupplyBarExpander : IObjectExpander
     public const string BackgroundName = "bkg", CashName = "Cash", PriceName = "Price";
     public const int MaxReinforcements = SupplyDepotBar.ButtonCount - 1;
     private const int Layer = InputManager.GuiLayer;
-    private const float Pitch = 0.27f, ButtonSide = 0.24f, RowY = -0.5f, StripHeight = 0.3f;
+    /// <summary>
+    /// The buttons sit below the handle by a little less than the slide, so they are out of view while the bar is
+    /// closed and just inside the bottom edge when it is open, on a small and on a large interface view alike.
+    /// </summary>
+    private const float Pitch = 0.23f, ButtonSide = 0.2f, RowY = -0.28f, StripHeight = 0.24f;
     private static readonly string[] Keys = ["expand", "reinforcements", "supplyCost", "gasSupplyCost", "enableSuppliesButton", "newType"];
 
     public IEnumerable<ObjectEntry> Expand(YamlMappingNode entry, string where)
@@ -134,10 +138,12 @@ public sealed class SupplyBarExpander : IObjectExpander
     private static ComponentEntry Label(float size, string where, Anchor anchor) => new ComponentEntry { Type = nameof(TextMesh), Where = where }
         .Set("CharacterSize", size).Set("Anchor", anchor).Set("Color", ArtPalette.Hex("#f1e7c8"));
 
-    /// <summary>The handle: its arrow, the tab behind it and the cash label beside it. The bar moves it to the right when it wakes.</summary>
+    /// <summary>The handle: its arrow, the tab behind it and the cash label beside it.</summary>
     private static ObjectEntry Handle(string where)
     {
-        var handle = Piece(SupplyDepotBar.HandleName, new Vector3(-0.31f, -0.03f, -0.02f), where, Picture(MarkerArt.Path, "up", where, 1.2f));
+        // Authored so that, once the bar has moved it (0.7 + 0.39 to the right, the bar 0.39 back), the tab sits at
+        // the middle of the bottom edge, clear of the end-turn button in the corner.
+        var handle = Piece(SupplyDepotBar.HandleName, new Vector3(-1.19f, -0.03f, -0.02f), where, Picture(MarkerArt.Path, "up", where, 1.2f));
         handle.Children.Add(Piece(CashName, new Vector3(0.08f, 0, -0.01f), where, Label(0.06f, where, Anchor.MiddleLeft)));
         handle.Children.Add(Piece("Tab", new Vector3(0.1f, 0.005f, 0.01f), where, Picture(SupplyBarArt.Path, "handle", where)));
         return handle;
@@ -150,11 +156,11 @@ public sealed class SupplyBarExpander : IObjectExpander
         var button = new ObjectEntry { Name = name, Layer = Layer, Position = new Vector3(x, 0, -0.02f), Where = where };
         button.Components.Add(new ComponentEntry { Type = nameof(InterfaceItem), Where = where }.Set("Method", nameof(SupplyDepotBar.Clicked)).Set("Argument", name));
         button.Components.Add(new ComponentEntry { Type = nameof(BoxCollider), Where = where }.Set("Size", new Vector3(ButtonSide, ButtonSide, 0.05f)));
-        button.Children.Add(Piece("Slot", new Vector3(0, 0, 0.01f), where, Picture(SupplyBarArt.Path, "slot", where)));
-        var graphic = Piece(SupplyDepotBar.GraphicName, new Vector3(0, 0.02f, -0.01f), where,
-            i == 0 ? Picture(SupplyBarArt.Path, "resupply", where, 0.9f) : Picture(InterfaceArt.Path, "supply", where, 0.8f));
-        graphic.Children.Add(Piece(PriceName, new Vector3(0, -0.11f, -0.02f), where, Label(0.045f, where, Anchor.MiddleCenter)));
-        graphic.Children.Add(Piece("Tag", new Vector3(0, -0.11f, -0.01f), where, Picture(SupplyBarArt.Path, "price", where)));
+        button.Children.Add(Piece("Slot", new Vector3(0, 0, 0.01f), where, Picture(SupplyBarArt.Path, "slot", where, 0.84f)));
+        var graphic = Piece(SupplyDepotBar.GraphicName, new Vector3(0, 0.018f, -0.01f), where,
+            i == 0 ? Picture(SupplyBarArt.Path, "resupply", where, 0.75f) : Picture(InterfaceArt.Path, "supply", where, 0.66f));
+        graphic.Children.Add(Piece(PriceName, new Vector3(0, -0.09f, -0.02f), where, Label(0.038f, where, Anchor.MiddleCenter)));
+        graphic.Children.Add(Piece("Tag", new Vector3(0, -0.09f, -0.01f), where, Picture(SupplyBarArt.Path, "price", where, 0.84f)));
         button.Children.Add(graphic);
         return button;
     }

@@ -96,8 +96,8 @@ internal static class UnitParts
         ];
     }
 
-    /// <summary>Where the tooltip panel rests over its unit, clear of the counter.</summary>
-    public static readonly Vector3 TooltipRest = new(0, 0.44f, -2);
+    /// <summary>Where the tooltip panel rests over its unit: clear of the counter, in front of the fog banks.</summary>
+    public static readonly Vector3 TooltipRest = new(0, 0.44f, -6);
     /// <summary>Panel layout: the title strip on top, five rows of icon, number and squares, room for two description lines.</summary>
     private const float TitleY = 0.17f, FirstRowY = 0.11f, RowStep = 0.04f, IconX = -0.26f, NumberX = -0.225f, FirstSquareX = -0.12f, SquareStep = 0.034f;
 

@@ -8,7 +8,7 @@ namespace Hexfront.Game;
 public static class GameBoot
 {
     /// <summary>The scene the game opens with.</summary>
-    public const string FirstScene = "title";
+    public const string FirstScene = "startup";
 
     private static bool configured;
 

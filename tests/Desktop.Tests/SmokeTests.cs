@@ -29,7 +29,7 @@ public sealed class SmokeTests(ITestOutputHelper output)
         var (code, text) = game.Run(underXvfb: false, "--headless", "--frames", "120");
         output.WriteLine(text);
         Assert.Equal(0, code);
-        Assert.Contains("headless: scene title", text);
+        Assert.Contains("headless: scene startup", text);
         Assert.Contains("errors 0", text);
     }
 

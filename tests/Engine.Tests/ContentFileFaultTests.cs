@@ -16,7 +16,13 @@ public sealed class ContentFileFaultTests : EngineTest
         { "Units/A.yaml=&a [*a]", "Units/A", "Units/A.yaml", "" },
         { "Units/A.yaml=" + new string('[', 20_000), "Units/A", "Units/A.yaml:1", "nested deeper than 64 levels" },
         { "Units/A.yaml=" + Deep(100), "Units/A", "Units/A.yaml", "nested deeper than 64 levels" },
+        { "Units/A.yaml=" + Laughs(12), "Units/A", "Units/A.yaml", "stands for more than 1000000 values" },
     };
+
+    // Each list holds ten aliases of the one before: 10^levels values from a file of a few hundred bytes.
+    private static string Laughs(int levels) =>
+        "name: A\ncomponents:\n  - type: Holder\n    values: &l0 [1, 2, 3, 4, 5, 6, 7, 8, 9, 10]\n" +
+        string.Concat(Enumerable.Range(1, levels).Select(i => $"    l{i}: &l{i} [{string.Join(", ", Enumerable.Repeat($"*l{i - 1}", 10))}]\n"));
 
     // Block nesting: one mapping per line, each indented one more.
     private static string Deep(int levels) =>
@@ -66,5 +72,6 @@ public sealed class ContentFileFaultTests : EngineTest
         WriteContent("Units/A.yaml", "name: A\ncomponents:\n  - type: Holder\n    values: " + new string('[', 1) + "1" + new string(']', 1));
         Assert.NotNull(Templates.Load("Units/A"));
         Assert.NotNull(YamlText.ParseRoot(new string('[', YamlText.MaxDepth) + new string(']', YamlText.MaxDepth), "f"));
+        Assert.NotNull(YamlText.ParseRoot("a: &x [1, 2]\nb: *x\nc: *x\n", "f"));
     }
 }

@@ -32,24 +32,51 @@ public static class YamlText
         }
     }
 
+    /// <summary>Most values a file may stand for once its aliases are counted out: a few aliases of aliases
+    /// would otherwise make the loaders walk billions of values.</summary>
+    public const long MaxExpandedValues = 1_000_000;
+
     private sealed class DepthLimitedParser(IParser inner, string file) : IParser
     {
-        private int depth;
+        // One frame per open mapping or list: its anchor and the count of values when it opened.
+        private readonly Stack<(string Anchor, long At)> open = new();
+        private readonly Dictionary<string, long> anchorSizes = new(StringComparer.Ordinal);
+        private long values;
 
         public ParsingEvent? Current => inner.Current;
 
         public bool MoveNext()
         {
             if (!inner.MoveNext()) return false;
-            switch (inner.Current)
+            var e = inner.Current!;
+            switch (e)
             {
-                case MappingStart or SequenceStart:
-                    if (++depth > MaxDepth)
-                        throw new ContentException($"{file}:{inner.Current.Start.Line}: nested deeper than {MaxDepth} levels");
+                case NodeEvent { } start and (MappingStart or SequenceStart):
+                    if (open.Count >= MaxDepth)
+                        throw new ContentException($"{file}:{e.Start.Line}: nested deeper than {MaxDepth} levels");
+                    Count(1, e);
+                    open.Push((start.Anchor.IsEmpty ? "" : start.Anchor.Value, values));
                     break;
-                case MappingEnd or SequenceEnd: depth--; break;
+                case MappingEnd or SequenceEnd when open.Count > 0:
+                    var (anchor, at) = open.Pop();
+                    if (anchor.Length > 0) anchorSizes[anchor] = values - at + 1;
+                    break;
+                case Scalar scalar:
+                    Count(1, e);
+                    if (!scalar.Anchor.IsEmpty) anchorSizes[scalar.Anchor.Value] = 1;
+                    break;
+                case AnchorAlias alias:
+                    Count(anchorSizes.GetValueOrDefault(alias.Value.Value, 1), e);
+                    break;
             }
             return true;
+        }
+
+        private void Count(long n, ParsingEvent e)
+        {
+            values += n;
+            if (values > MaxExpandedValues)
+                throw new ContentException($"{file}:{e.Start.Line}: with its aliases the file stands for more than {MaxExpandedValues} values");
         }
     }
 }

@@ -66,7 +66,13 @@ public sealed partial class World
     }
 
     public void AddSystem(IEngineSystem system) { if (!systems.Contains(system)) { systems.Add(system); systemSnapshot = null; } }
-    public T? GetSystem<T>() where T : class, IEngineSystem => systems.OfType<T>().FirstOrDefault();
+    // Asked several times a frame (the GUI finds its system this way), so a plain loop that allocates nothing.
+    public T? GetSystem<T>() where T : class, IEngineSystem
+    {
+        foreach (var s in systems)
+            if (s is T found) return found;
+        return null;
+    }
     public void RemoveSystem(IEngineSystem system) { if (systems.Remove(system)) systemSnapshot = null; }
 
     // The hook loops walk a copy so systems may add or remove systems; the copy is kept until the list changes.

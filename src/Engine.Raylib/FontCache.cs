@@ -36,10 +36,12 @@ internal sealed class FontCache
     }
 
     /// <summary>Loads the face.</summary>
-    public void Load()
+    public void Load() => Load(Find(FaceFile));
+
+    /// <summary>Loads the face from a file; none, or a file that fails its check, leaves the built-in font in use.</summary>
+    internal void Load(string? path)
     {
         if (IsLoaded) return;
-        var path = Find(FaceFile);
         if (path is null)
         {
             Log.Warning("No TTF font was found (install fonts-dejavu-core); texts use the built-in pixel font");

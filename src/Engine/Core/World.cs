@@ -244,8 +244,9 @@ public sealed partial class World
         foreach (var s in Systems) s.BeginFrame();
 
         clock.Accumulator = Math.Min(clock.Accumulator + clock.DeltaTime, Clock.MaxCatchUp);
-        while (clock.TimeScale > 0 && clock.Accumulator >= clock.FixedDeltaTime - 1e-7)
+        for (int steps = 0; clock.TimeScale > 0 && clock.Accumulator >= clock.FixedDeltaTime - 1e-7; steps++)
         {
+            if (steps == Clock.MaxFixedStepsPerFrame) { clock.Accumulator = 0; break; }
             clock.Accumulator -= clock.FixedDeltaTime;
             clock.FixedElapsed += clock.FixedDeltaTime;
             RunFixedStep();
@@ -266,6 +267,7 @@ public sealed partial class World
 
         ProcessDestroys(clock.Elapsed);
         ProcessSceneLoads();
+        PhysicsWorld.ForgetRemoved(this);
     }
 
     private void RunFixedStep()

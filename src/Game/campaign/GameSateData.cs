@@ -144,6 +144,13 @@ public sealed class GameSateData : Component
             Log.Warning($"No saved battle to resume: {e.Message}", this);
             return false;
         }
+        return TryParse(text, out record);
+    }
+
+    /// <summary>The record in a save file's text when it may be resumed; a log line says why not.</summary>
+    public bool TryParse(string text, out ManagerData record)
+    {
+        record = null!;
         if (text.Trim().Length == 0) return Refuse("it is empty");
         try { record = (ManagerData)GameStateXML.DeserializeObject(text, RecordType); }
         catch (InvalidDataException e) { return Refuse(e.Message); }

@@ -85,9 +85,17 @@ public static class GameStateXML
             bytes = new byte[stream.Length];
             stream.ReadExactly(bytes);
         }
+        try { return FileText(bytes); }
+        catch (InvalidDataException e) { throw new IOException($"'{path}' {e.Message}", e); }
+    }
+
+    /// <summary>The text of a file's bytes: strict UTF-8, a leading byte-order mark skipped.</summary>
+    public static string FileText(byte[] bytes)
+    {
+        if (bytes.Length > MaxFileBytes) throw new InvalidDataException($"is {bytes.Length} bytes, more than a save can be");
         int start = bytes.AsSpan().StartsWith(Utf8WithMark.Preamble) ? Utf8WithMark.Preamble.Length : 0;
         try { return Utf8Strict.GetString(bytes, start, bytes.Length - start); }
-        catch (DecoderFallbackException e) { throw new IOException($"'{path}' is not UTF-8 text: {e.Message}", e); }
+        catch (DecoderFallbackException e) { throw new InvalidDataException($"is not UTF-8 text: {e.Message}", e); }
     }
 
     private static XmlSerializer? SerializerFor(string typeName)

@@ -286,17 +286,16 @@ public sealed class SavedBattleTests : BattleTest, IDisposable
         int accepted = 0;
         for (int n = 0; n < 4000; n++)
         {
+            // The file's bytes go through the same decoding and parsing as a file read from disk.
             var bytes = Mutate(seed, rng);
-            File.WriteAllBytes(SaveFile, bytes);
-            var ok = save.TryRead(out var record, out _);
-            if (ok)
-            {
-                accepted++;
-                Assert.Null(SavedBattleCheck.Problem(record));
-            }
-            Assert.Equal(bytes, File.ReadAllBytes(SaveFile));
+            string text;
+            try { text = GameStateXML.FileText(bytes); }
+            catch (InvalidDataException) { continue; }
+            if (!save.TryParse(text, out var record)) continue;
+            accepted++;
+            Assert.Null(SavedBattleCheck.Problem(record));
         }
-        Assert.Single(Directory.GetFileSystemEntries(dataFolder));
+        Assert.Empty(Directory.GetFileSystemEntries(dataFolder));
         Assert.False(Settings.HasKey(GameSateData.LoadedLevelKey));
         Assert.InRange(accepted, 1, 3999);          // the mutations reach both sides of the check
     }

@@ -54,6 +54,10 @@ public static partial class UnitCounterArt
 
     private enum Look { Normal, Wreck, Icon, Camouflaged, Moving }
 
+    /// <summary>One standing counter as a picture, for artwork that shows units outside the map (the loading tips).</summary>
+    public static Canvas Picture(bool german, CounterFigure figure, float degrees) =>
+        Counter(german ? ArtPalette.German : ArtPalette.Soviet, german, figure, degrees, Look.Normal);
+
     private static Canvas Counter(SideColours side, bool german, CounterFigure figure, float degrees, Look look)
     {
         var c = new Canvas(Pixels, Pixels);

@@ -16,6 +16,8 @@ public interface IEngineSystem
     void EndGui() { }
     /// <summary>When the non-kept scenes are about to be unloaded.</summary>
     void SceneUnloading() { }
+    /// <summary>When the program is about to end, after the components heard of it.</summary>
+    void Quit() { }
 }
 
 /// <summary>
@@ -266,6 +268,7 @@ public sealed partial class World
         foreach (var o in SceneObject.AllLoaded().ToList())
             foreach (var c in o.components.ToArray())
                 if (c.woken && !c.IsDestroyed) Safe(c, static x => x.OnQuit());
+        foreach (var s in Systems) s.Quit();
         Settings.Save();
     }
 

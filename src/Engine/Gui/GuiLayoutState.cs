@@ -103,7 +103,9 @@ internal sealed class GuiLayoutState
         }
         if (pinnedToEnd.TryGetValue(k, out var was) && Math.Abs(was - requested) < 0.5f) requested = max;
         float y = Math.Clamp(float.IsNaN(requested) ? 0 : requested, 0, max);
-        if (max > 0 && y >= max - 0.5f) pinnedToEnd[k] = y; else pinnedToEnd.Remove(k);
+        // A request for the end stays pinned even while the content still fits (max 0): content added later in
+        // the same pass is measured only next pass, and must still be scrolled to.
+        if (float.IsPositiveInfinity(requested) || (max > 0 && y >= max - 0.5f)) pinnedToEnd[k] = y; else pinnedToEnd.Remove(k);
         return y;
     }
 

@@ -24,9 +24,9 @@ public enum ConnectionTesterStatus
 }
 
 /// <summary>
-/// Settings of peer-to-peer play and of the master server. The game is single-player and ships no network
-/// transport: these values are kept so tools can read and change them, the peer stays disconnected, and
-/// nothing here ever opens a socket.
+/// Settings of peer-to-peer play and of the outside services it may use (NAT facilitator, connection tester,
+/// proxy, master server). <see cref="NetworkService"/> reads them when it acts; addresses are empty until set,
+/// and passwords are only ever read back by the service, never shown.
 /// </summary>
 public static class NetworkSettings
 {
@@ -42,20 +42,23 @@ public static class NetworkSettings
     private static readonly PerWorld<State> state = new(() => new State());
     private static State S => state.Value;
 
-    /// <summary>False: no transport is built in, so servers cannot start and connections cannot be made.</summary>
-    public static bool TransportAvailable => false;
+    public static NetworkPeerType PeerType => NetworkService.Current.PeerType;
 
-    public static NetworkPeerType PeerType => NetworkPeerType.Disconnected;
-
-    /// <summary>External address and port of each connected peer; always empty without a transport.</summary>
-    public static IReadOnlyList<(string Address, int Port)> Connections => [];
+    /// <summary>External address and port of each connected peer.</summary>
+    public static IReadOnlyList<(string Address, int Port)> Connections => NetworkService.Current.Connections;
 
     /// <summary>Password incoming connections must give.</summary>
     public static string Password { get => S.Password; set => S.Password = value ?? ""; }
+    /// <summary>How much of the transport's own reporting reaches the engine log.</summary>
     public static NetworkLogLevel LogLevel
     {
         get => S.LogLevel;
-        set { if (SettingCheck.Defined(value, "network log level")) S.LogLevel = value; }
+        set
+        {
+            if (!SettingCheck.Defined(value, "network log level")) return;
+            S.LogLevel = value;
+            TransportLog.Level = value;
+        }
     }
     /// <summary>Updates sent per second.</summary>
     public static float SendRate

@@ -18,6 +18,12 @@ public sealed partial class VConsole
 
     /// <summary>How deep runs may start runs within their own first step (a macro naming a macro, a script running a script).</summary>
     public const int MaxNestedRuns = 64;
+
+    /// <summary>
+    /// What a command hands back when it failed and has said why: the run stops there, so the commands after it
+    /// on the same line (which may count on it) are not run.
+    /// </summary>
+    public static readonly object EndRun = new();
     private static int nestedRuns;
 
     /// <summary>Starts a run of the text: its first step happens now, each later one a frame after the previous.</summary>
@@ -52,7 +58,7 @@ public sealed partial class VConsole
                 {
                     if (!entry.TryGetSignature(vars, out var values)) continue;
                     found = true;
-                    if (!TryCall(entry, values, out var result)) yield break;
+                    if (!TryCall(entry, values, out var result) || ReferenceEquals(result, EndRun)) yield break;
                     if (result is IEnumerator routine)
                     {
                         while (true)

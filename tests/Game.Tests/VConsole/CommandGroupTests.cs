@@ -76,27 +76,46 @@ public sealed class CommandGroupTests
     }
 
     [Fact]
-    public void NetworkActionsSayTheyAreUnavailableAndNeverReportSuccess()
+    public void NetworkCommandsDriveTheRealServiceAndReportItsAnswers()
     {
         using var bed = new ConsoleBed();
-        bed.Run("net_connections;net_isServer;net_peerType;net_destroy 0;net_password;net_password pw;net_password");
-        Assert.Equal(["Connections", "False", "Disconnected", "Invalid player id", "False", "True"], bed.Lines);
-
-        foreach (var line in new[] { "net_connect 10.0.0.1 25000", "net_connect 10.0.0.1 25000 pw", "net_initserver 4 25000 no", "ping" })
+        try
         {
+            bed.Run("net_connections;net_isServer;net_peerType;net_destroy 0;net_password;net_password pw;net_password;ping");
+            Assert.Equal(["Connections", "False", "Disconnected", "Invalid player id", "False", "True", "Ping: -1"], bed.Lines);
+
             messageCache.Clear();
-            bed.Run(line);
-            Assert.Equal(errorColor, bed.Coloured.Single().Color);
-            Assert.Contains("not available", bed.Lines.Single());
+            bed.Run("net_initserver 4 0 false;net_isServer;net_peerType;net_destroy;net_connections");
+            Assert.Equal(["True", "Server", "Destroyed 0 network objects of the local player", "Connections"], Replies(bed));
+            messageCache.Clear();
+            bed.Run("net_initserver 4 0 false");
+            Assert.Equal(["AlreadyConnectedToServer"], bed.Lines);
+            bed.Run("net_disconnect");
+
+            // Two words are an identifier and a password; with no master server set the identifier cannot be found.
+            foreach (var (line, error) in new[]
+            {
+                ("net_connect 127.0.0.1 25000", "NATTargetNotConnected"),
+                ("net_initserver 4 99999 no", "IncorrectParameters"),
+                ("net_connect \"\"", "EmptyConnectTarget"),
+                ("net_initserver 4 0 true", "NATPunchthroughFailed"),
+            })
+            {
+                messageCache.Clear();
+                bed.Run(line);
+                Assert.Equal((error, errorColor), bed.Coloured.Single(l => !IsEngineLine(l.Text)));
+            }
+            messageCache.Clear();
+            bed.Run("net_testIP \"\";net_test");
+            bed.Host.Step();
+            Assert.Equal(["Testing connection...", "Error"], Replies(bed));
         }
-        messageCache.Clear();
-        bed.Run("net_initserver 4 99999 no;net_connect \"\"");
-        Assert.Equal(["IncorrectParameters", "EmptyConnectTarget"], bed.Lines);
-        messageCache.Clear();
-        bed.Run("net_test");
-        Assert.Equal("Testing connection...", bed.Lines[0]);
-        Assert.Equal("Error", bed.Lines[^1]);
+        finally { NetworkService.Current.Dispose(); }
     }
+
+    // The engine's own log lines (the service says what it did) are mirrored too; these tests read the commands' replies.
+    private static bool IsEngineLine(string text) => text.StartsWith("[Engine]", StringComparison.Ordinal);
+    private static List<string> Replies(ConsoleBed bed) => bed.Lines.Where(l => !IsEngineLine(l)).ToList();
 }
 
 public sealed class ListingCommandTests

@@ -87,3 +87,13 @@ public sealed class HelpTests
         Assert.Equal([("NoSuchThing is not a valid command.", errorColor)], bed.Coloured);
     }
 }
+
+public sealed class DictionaryOrderTests
+{
+    [Theory]
+    [InlineData(new[] { "B", "ab", "a_b", "a" }, new[] { "a", "a_b", "ab", "B" })]
+    [InlineData(new[] { "log_resources", "log_primaryColor", "logs", "log" }, new[] { "log", "log_primaryColor", "log_resources", "logs" })]
+    [InlineData(new[] { "Net", "net", "NET_x" }, new[] { "net", "Net", "NET_x" })]
+    public void NamesSortAsInADictionary(string[] given, string[] expected) =>
+        Assert.Equal(expected, given.Order(Tools.VConsoleText.DictionaryOrder));
+}

@@ -131,4 +131,16 @@ public sealed class SceneCommandTests
         bed.Run("spawn Nowhere/Nothing");
         Assert.Contains("Resource 'Nowhere/Nothing' does not exist or is not an object template.", bed.Lines);
     }
+
+    [Theory]
+    [InlineData("load_level no_such_scene")]
+    [InlineData("load_levelID 9999")]
+    [InlineData("add_level no_such_scene")]
+    [InlineData("add_levelID -1")]
+    public void ASceneTheBuildLacksEndsTheLine(string load)
+    {
+        using var bed = new ConsoleBed();
+        bed.Run(load + ";echo after");
+        Assert.DoesNotContain("after", bed.Lines);
+    }
 }

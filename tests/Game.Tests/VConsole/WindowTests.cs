@@ -110,4 +110,22 @@ public sealed class WindowTests
         bed.Run("level");
         Assert.Equal("title", bed.Lines[^1]);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(40)]
+    public void LongOutputScrollsTheLogToItsVeryEnd(int linesBefore)
+    {
+        using var bed = new ConsoleBed();
+        var drawn = new HeadlessGuiDrawContext();
+        GuiSystem.DrawContext = drawn;
+        bed.Console.open = true;
+        for (int i = 0; i < linesBefore; i++) bed.Run("echo before" + i);
+        bed.Host.Step(3);
+        bed.Run("help commands");
+        bed.Host.Step(3);
+        var area = Tools.VConsole.Areas(Screen.Width, Screen.Height).Messages;
+        var last = drawn.Calls.Last(c => c.Kind == "text" && c.Text.StartsWith("Type help", StringComparison.Ordinal));
+        Assert.InRange(last.Rect.Y + last.Rect.Height, area.Y, area.Y + area.Height);
+    }
 }

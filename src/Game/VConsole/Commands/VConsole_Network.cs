@@ -5,13 +5,13 @@ using Hexfront.Engine;
 namespace Hexfront.Game.Tools;
 
 /// <summary>
-/// Network and master-server settings. The game ships no network transport, so the actions that would start
-/// a server, connect, ping or test say plainly that they are not available instead of pretending to work.
+/// The engine's peer-to-peer networking and its outside-service settings, from the console. The commands only
+/// pass values to <see cref="NetworkService"/> and report what it answers.
 /// </summary>
 [ConsoleCategory("Network")]
 public static class VConsole_Network
 {
-    private const string NoTransport = "Networking is not available in this build: the game has no network transport.";
+    private static NetworkService Net => NetworkService.Current;
 
     // Passwords are never read back, only whether one is set.
     private static string IsSet(string secret) => secret.Length > 0 ? "True" : "False";
@@ -86,34 +86,23 @@ public static class VConsole_Network
     public static void PeerType() => VConsole.LogSecondary(NetworkSettings.PeerType.ToString());
 
     [ConsoleCommand("net_initserver", "Initialize a server", "Max connections", "Port", "Whether to use nat")]
-    public static void InitServer(int connections, int port, bool useNat)
-    {
-        if (connections < 0 || port is < 0 or > 65535) { Report(NetworkConnectionError.IncorrectParameters); return; }
-        VConsole.LogError(NoTransport + " No server was started.");
-    }
+    public static void InitServer(int connections, int port, bool useNat) => Report(Net.InitializeServer(connections, port, useNat));
 
     [ConsoleCommand("net_initsecurity", "Initialize security")]
     public static void InitSecurity() => NetworkSettings.SecurityInitialized = true;
 
     // Declared so that with two words the guid-and-password form is tried before the address-and-port form.
     [ConsoleCommand("net_connect", "Connect to a server with a guid", "The guid to connect to")]
-    public static void Connect(string guid) => Attempt(guid, null);
+    public static void Connect(string guid) => Report(Net.ConnectByGuid(guid, ""));
 
     [ConsoleCommand("net_connect", "Connect to a server without a password", "The ip address to connect to", "The port to connect to")]
-    public static void Connect(string ip, int port) => Attempt(ip, port);
+    public static void Connect(string ip, int port) => Report(Net.Connect(ip, port, ""));
 
     [ConsoleCommand("net_connect", "Connect to a server with a guid", "The guid to connect to", "The password of the server")]
-    public static void Connect(string guid, string password) => Attempt(guid, null);
+    public static void Connect(string guid, string password) => Report(Net.ConnectByGuid(guid, password));
 
     [ConsoleCommand("net_connect", "Connect to a server", "The ip address to connect to", "The port to connect to", "The password of the server")]
-    public static void Connect(string ip, int port, string password) => Attempt(ip, port);
-
-    private static void Attempt(string target, int? port)
-    {
-        if (string.IsNullOrWhiteSpace(target)) { Report(NetworkConnectionError.EmptyConnectTarget); return; }
-        if (port is < 0 or > 65535) { Report(NetworkConnectionError.IncorrectParameters); return; }
-        VConsole.LogError(NoTransport + " No connection was attempted.");
-    }
+    public static void Connect(string ip, int port, string password) => Report(Net.Connect(ip, port, password));
 
     private static void Report(NetworkConnectionError error)
     {
@@ -122,34 +111,39 @@ public static class VConsole_Network
 
     [ConsoleCommand("disconnect", "Disconnects from all connections")]
     [ConsoleCommand("net_disconnect", "Disconnects from all connections")]
-    public static void Disconnect()
-    {
-        // Without a transport there is never a connection to close.
-    }
+    public static void Disconnect() => Net.Disconnect();
 
     [ConsoleCommand("net_destroy", "Destroys all objects belonging to the player")]
-    public static void DestroyPlayerObjects() => VConsole.LogError(NoTransport + " There are no network objects to destroy.");
+    public static void DestroyPlayerObjects() => ReportDestroyed(Net.DestroyPlayerObjects(null), "the local player");
 
     [ConsoleCommand("net_destroy", "Destroys all objects belonging to a given player id")]
     public static void DestroyPlayerObjects(int i)
     {
-        if (i < 0 || i >= NetworkSettings.Connections.Count) { VConsole.LogError("Invalid player id"); return; }
-        VConsole.LogError(NoTransport);
+        int destroyed = Net.DestroyPlayerObjects(i);
+        if (destroyed < 0) { VConsole.LogError("Invalid player id"); return; }
+        ReportDestroyed(destroyed, "player " + i.ToString(CultureInfo.InvariantCulture));
     }
 
+    // The game replicates no objects over the network, so the count is what it is (0) and is said plainly.
+    private static void ReportDestroyed(int count, string whose) =>
+        VConsole.LogSecondary("Destroyed " + count.ToString(CultureInfo.InvariantCulture) + " network objects of " + whose);
+
     [ConsoleCommand("ping", "Logs the current avg ping")]
-    public static void LogPing() => VConsole.LogError(NoTransport + " There is no ping to report.");
+    public static void LogPing() => VConsole.LogSecondary("Ping: " + Net.AveragePing.ToString(CultureInfo.InvariantCulture));
 
     [ConsoleCommand("ping_last", "Logs the latest ping")]
-    public static void LogPingLast() => VConsole.LogError(NoTransport + " There is no ping to report.");
+    public static void LogPingLast() => VConsole.LogSecondary("Ping: " + Net.LastPing.ToString(CultureInfo.InvariantCulture));
 
     [ConsoleCommand("net_test", "Tests the connection")]
     public static IEnumerator NetworkTest()
     {
         VConsole.LogSecondary("Testing connection...");
-        // Without a transport the tester's answer is known at once: it cannot test.
-        VConsole.LogError(NoTransport + " The connection cannot be tested.");
-        VConsole.LogSecondary(ConnectionTesterStatus.Error.ToString());
-        yield break;
+        var status = Net.TestConnection(forceTest: true);
+        while (status == ConnectionTesterStatus.Undetermined)
+        {
+            yield return null;
+            status = Net.TestConnection();
+        }
+        VConsole.LogSecondary(Net.TestConnection().ToString());
     }
 }

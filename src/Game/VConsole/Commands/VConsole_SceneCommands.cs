@@ -12,16 +12,19 @@ public static class VConsole_SceneCommands
     private static readonly Dictionary<string, int> layers = new(StringComparer.Ordinal) { ["Default"] = 0, ["Interface"] = 11 };
 
     [ConsoleCommand("load_level", "Loads a level of given name", "The name of the level")]
-    public static void LoadLevel(string name) => SceneManager.LoadScene(name);
+    public static object? LoadLevel(string name) => Loaded(SceneManager.LoadScene(name));
 
     [ConsoleCommand("load_levelID", "Loads a level of given id", "The id of the level")]
-    public static void LoadLevel(int id) => SceneManager.LoadScene(id);
+    public static object? LoadLevel(int id) => Loaded(SceneManager.LoadScene(id));
 
     [ConsoleCommand("add_level", "Loads a level of a given name additively", "The name of the level")]
-    public static void AddLevel(string name) => SceneManager.LoadScene(name, additive: true);
+    public static object? AddLevel(string name) => Loaded(SceneManager.LoadScene(name, additive: true));
 
     [ConsoleCommand("add_levelID", "Loads a level of a given id additively", "The id of the level")]
-    public static void AddLevel(int id) => SceneManager.LoadScene(id, additive: true);
+    public static object? AddLevel(int id) => Loaded(SceneManager.LoadScene(id, additive: true));
+
+    // The scene manager has already logged why a load was refused; the line stops there.
+    private static object? Loaded(bool ok) => ok ? null : VConsole.EndRun;
 
     [ConsoleCommand("level", "Logs the current level")]
     public static void LogLevel() => VConsole.LogSecondary(SceneManager.ActiveSceneName);

@@ -8,7 +8,7 @@ using Xunit;
 namespace Hexfront.Game.Tests;
 
 /// <summary>The loading overlay's tips and views, and the transit scene's one-shot orders.</summary>
-public sealed class LoadingAndTransitTests : BattleTest
+public sealed class LoadingAndTransitTests : BattleTest, IDisposable
 {
     private readonly HeadlessGuiDrawContext drawn = new();
     private readonly ScriptedGuiInput clicks = new();
@@ -21,6 +21,14 @@ public sealed class LoadingAndTransitTests : BattleTest
         // Cheap stand-ins keep the scene list's names and indices.
         foreach (var name in new[] { "title", "test_battle", "gui_showcase", "main_menu_stand_in" })
             SceneCatalog.RegisterText(name, "objects: []");
+    }
+
+    // The stand-in scenes must not outlive this class's tests.
+    void IDisposable.Dispose()
+    {
+        SceneCatalog.Clear();
+        LoadingScreen.operationStatus = null;
+        Dispose();
     }
 
     [Theory]

@@ -23,6 +23,7 @@ public sealed class SavedBattleTests : BattleTest, IDisposable
     void IDisposable.Dispose()
     {
         XdgPaths.Override(null, null);
+        SceneCatalog.Clear();
         try { Directory.Delete(dataFolder, true); } catch (IOException) { }
         base.Dispose();
     }

@@ -2,13 +2,11 @@ using Raylib_cs;
 
 namespace Hexfront.Engine.RaylibBackend;
 
-/// <summary>Faces of the text font.</summary>
-internal enum FontStyle { Regular, Bold, Italic, BoldItalic }
-
 /// <summary>
-/// The fonts world texts and the GUI are drawn with: a system TTF rasterised once at a large size with
+/// The font world texts and the GUI are drawn with: a system TTF rasterised once at a large size with
 /// Latin and Cyrillic glyphs, smoothly filtered so it scales down cleanly; Raylib's built-in font (with
-/// one logged warning) when no TTF is found.
+/// one logged warning) when no TTF is found. Bold and italic texts are drawn from this one face (a second
+/// pass a little to the right, a shear), so no other face is rasterised at start-up.
 /// </summary>
 internal sealed class FontCache
 {
@@ -22,16 +20,9 @@ internal sealed class FontCache
         "/usr/local/share/fonts", "/Library/Fonts", "C:/Windows/Fonts",
     ];
 
-    private static readonly Dictionary<FontStyle, string> files = new()
-    {
-        [FontStyle.Regular] = "DejaVuSans.ttf",
-        [FontStyle.Bold] = "DejaVuSans-Bold.ttf",
-        [FontStyle.Italic] = "DejaVuSans-Oblique.ttf",
-        [FontStyle.BoldItalic] = "DejaVuSans-BoldOblique.ttf",
-    };
+    internal const string FaceFile = "DejaVuSans.ttf";
 
-    private readonly Dictionary<FontStyle, Font> faces = [];
-    private readonly List<Font> owned = [];
+    private Font? owned;
 
     public Font Font { get; private set; }
     public float BaseSize { get; private set; } = 10;
@@ -44,48 +35,42 @@ internal sealed class FontCache
         BaseSize = Font.BaseSize > 0 ? Font.BaseSize : 10;
     }
 
-    /// <summary>Loads the regular face and any of the bold and oblique faces found beside it.</summary>
+    /// <summary>Loads the face.</summary>
     public void Load()
     {
         if (IsLoaded) return;
-        var regular = Find(files[FontStyle.Regular]);
-        if (regular is null)
+        var path = Find(FaceFile);
+        if (path is null)
         {
             Log.Warning("No TTF font was found (install fonts-dejavu-core); texts use the built-in pixel font");
             UseDefault();
             return;
         }
         var codepoints = Codepoints();
-        foreach (var (style, file) in files)
+        var f = Raylib.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
+        if (!Raylib.IsFontValid(f) || f.Texture.Id == 0)
         {
-            var path = style == FontStyle.Regular ? regular : Path.Combine(Path.GetDirectoryName(regular)!, file);
-            if (!File.Exists(path)) continue;
-            var f = Raylib.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
-            if (!Raylib.IsFontValid(f) || f.Texture.Id == 0) { Log.Warning($"Font '{path}' could not be loaded"); continue; }
-            Raylib.GenTextureMipmaps(ref f.Texture);
-            Raylib.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
-            faces[style] = f;
-            owned.Add(f);
+            Log.Warning($"Font '{path}' could not be loaded; texts use the built-in pixel font");
+            UseDefault();
+            return;
         }
-        if (!faces.TryGetValue(FontStyle.Regular, out var main)) { UseDefault(); return; }
-        Font = main;
-        BaseSize = main.BaseSize > 0 ? main.BaseSize : LoadSize;
+        Raylib.GenTextureMipmaps(ref f.Texture);
+        Raylib.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
+        owned = f;
+        Font = f;
+        BaseSize = f.BaseSize > 0 ? f.BaseSize : LoadSize;
         IsLoaded = true;
     }
 
-    /// <summary>The face of a style; the regular face where that style is missing.</summary>
-    public Font Get(FontStyle style) => faces.TryGetValue(style, out var f) ? f : Font;
-
     public void Unload()
     {
-        foreach (var f in owned) Raylib.UnloadFont(f);
-        owned.Clear();
-        faces.Clear();
+        if (owned is { } f) Raylib.UnloadFont(f);
+        owned = null;
         IsLoaded = false;
         UseDefault();
     }
 
-    private static string? Find(string file)
+    internal static string? Find(string file)
     {
         foreach (var dir in folders)
         {
@@ -96,7 +81,7 @@ internal sealed class FontCache
     }
 
     /// <summary>Printable ASCII, Latin-1 and Latin Extended-A, Cyrillic, and the typographic marks the texts use.</summary>
-    private static int[] Codepoints()
+    internal static int[] Codepoints()
     {
         var list = new List<int>();
         for (int c = 32; c <= 126; c++) list.Add(c);

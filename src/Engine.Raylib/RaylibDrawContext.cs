@@ -130,13 +130,13 @@ internal sealed class RaylibDrawContext : IDrawContext
         // Glyphs are rasterised at a fixed pixel size and scaled into world units.
         float basePx = fonts.BaseSize;
         float scale = charSize / basePx;
-        Rlgl.DrawRenderBatchActive();
+        // The camera has pushed a model-view matrix, so this push works on the batch's own transform: glyph
+        // corners are transformed as they are queued and the batch need not be flushed around each text.
         Rlgl.PushMatrix();
         Rlgl.Translatef(origin.X, origin.Y, 0);
         Rlgl.Rotatef(angle, 0, 0, 1);
         Rlgl.Scalef(ax.Length() * scale, -ay.Length() * scale, 1);
         Raylib.DrawTextEx(font, text, Vector2.Zero, basePx, basePx * FontCache.Spacing, C(color));
-        Rlgl.DrawRenderBatchActive();
         Rlgl.PopMatrix();
     }
 

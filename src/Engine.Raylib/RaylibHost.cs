@@ -9,7 +9,11 @@ public static class RaylibHost
     {
         Log.BindMainThread();
         RaylibLog.Install();
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // Multisampling is the quality level's choice (the default level has it); the window's buffers are made
+        // once, so a later change of level takes effect at the next start.
+        var flags = ConfigFlags.ResizableWindow;
+        if (QualitySettings.AntiAliasing > 0) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, title);
         if (!Raylib.IsWindowReady()) { Log.Error("The window could not be opened"); return 3; }
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -46,6 +50,7 @@ public static class RaylibHost
             Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             renderer.AfterPresent = last && options.Screenshot is { } path ? () => Screenshot(path) : null;
             World.Current.Frame(Math.Min(Raylib.GetFrameTime(), 0.1f), renderer);
+            if (frame == 1) options.FirstFrameShown?.Invoke();
             if (last || Application.QuitRequested) break;
         }
         if (options.Uncapped) Console.WriteLine(timing.Report($"window: scene {scene}", frame));

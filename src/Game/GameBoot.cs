@@ -19,8 +19,12 @@ public static class GameBoot
         TypeRegistry.AddAssembly(typeof(GameBoot).Assembly);
         ObjectFileLoader.RegisterExpander(new HexMapExpander());
         ObjectFileLoader.RegisterExpander(new Units.UnitPartsExpander());
+        ObjectFileLoader.RegisterExpander(new Campaign.CampaignMapExpander());
+        ObjectFileLoader.RegisterExpander(new Campaign.MenuStripExpander());
         GameArt.Register();
         BattleSounds.Register();
+        // Templates name GUI skins as resources (the floating words'), so skins load before any template does.
+        GuiSkinLoader.Register();
         if (logToFile) Log.OpenFile(Path.Combine(XdgPaths.DataHome, "hexfront.log"));
     }
 }

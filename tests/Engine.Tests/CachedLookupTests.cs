@@ -94,4 +94,71 @@ public sealed class CachedLookupTests : EngineTest
         Assert.Equal(drawn, visible.Contains(sq));
         Assert.Contains(always, visible);
     }
+
+    private static Camera CameraAtOrigin()
+    {
+        var camObject = new SceneObject("cam");
+        camObject.Transform.Position = new(0, 0, -100);
+        var cam = camObject.AddComponent<Camera>();
+        cam.OrthographicSize = 5;
+        return cam;
+    }
+
+    [Fact]
+    public void TheCullingGridFollowsMovesOfTheObjectAndItsParentRemovalsAndDeactivation()
+    {
+        var cam = CameraAtOrigin();
+        var parent = new SceneObject("parent");
+        var child = new SceneObject("child");
+        child.SetParent(parent, keepWorld: false);
+        var sq = child.AddComponent<Square>();
+        child.Transform.LocalPosition = new(40, 0, 0);
+        Assert.DoesNotContain(sq, RenderRegistry.VisibleTo(cam));
+
+        child.Transform.LocalPosition = new(1, 1, 0);
+        Assert.Contains(sq, RenderRegistry.VisibleTo(cam));
+
+        parent.Transform.Position = new(0, 30, 0);
+        Assert.DoesNotContain(sq, RenderRegistry.VisibleTo(cam));
+        parent.Transform.Position = new(-1, -2, 0);
+        Assert.Contains(sq, RenderRegistry.VisibleTo(cam));
+
+        child.SetActive(false);
+        Assert.DoesNotContain(sq, RenderRegistry.VisibleTo(cam));
+        child.SetActive(true);
+        Assert.Contains(sq, RenderRegistry.VisibleTo(cam));
+
+        EngineObject.Destroy(sq);
+        Host.Step();
+        Assert.DoesNotContain(sq, RenderRegistry.VisibleTo(cam));
+    }
+
+    [Fact]
+    public void ARendererSpanningSeveralGridCellsIsDrawnOnceAndAHugeOneIsStillCulledExactly()
+    {
+        var cam = CameraAtOrigin();
+        var wide = new SceneObject("wide").AddComponent<Square>();
+        wide.Transform.LocalScale = new(3.5f, 3.5f, 1);
+        Assert.Single(RenderRegistry.VisibleTo(cam), r => ReferenceEquals(r, wide));
+
+        var huge = new SceneObject("huge").AddComponent<Square>();
+        huge.Transform.LocalScale = new(500, 500, 1);
+        huge.Transform.Position = new(200, 0, 0);
+        Assert.Contains(huge, RenderRegistry.VisibleTo(cam));
+        huge.Transform.Position = new(200, 1000, 0);
+        Assert.DoesNotContain(huge, RenderRegistry.VisibleTo(cam));
+    }
+
+    [Fact]
+    public void ASpriteWhoseScaleGrowsIntoViewIsDrawn()
+    {
+        var cam = CameraAtOrigin();
+        var collection = new SpriteCollection("culling-test", new Texture(4, 4), [new SpriteFrame("f", 0, new RectF(0, 0, 4, 4), new System.Numerics.Vector2(0.5f, 0.5f), new System.Numerics.Vector2(1, 1))]);
+        var sprite = new SceneObject("s").AddComponent<Sprite>();
+        sprite.Collection = collection;
+        sprite.Transform.Position = new(12, 0, 0);
+        Assert.DoesNotContain(sprite, RenderRegistry.VisibleTo(cam));
+        sprite.Scale = new(20, 1, 1);
+        Assert.Contains(sprite, RenderRegistry.VisibleTo(cam));
+    }
 }

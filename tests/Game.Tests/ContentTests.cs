@@ -39,6 +39,30 @@ public sealed class ContentTests
         Assert.True(errors.Count == 0, string.Join("\n", errors));
     }
 
+    /// <summary>
+    /// A battle scene (one with a map) needs a main objective, or the mission counts as won at its first frame,
+    /// and a roster that lists each of its units once with the unit's own side, since the sides take their units from it.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void EveryBattleSceneHasAMainObjectiveAndARosterOfAllItsUnits(string scene)
+    {
+        var host = new HeadlessHost();
+        Settings.Store = new SettingsStore(Path.Combine(Path.GetTempPath(), $"hexfront-content-{Guid.NewGuid():N}.json"));
+        Assert.True(host.Load(scene));
+        if (Hexfront.Game.Battle.HexMap.FindInScene() is null) return;
+        var objectives = SceneObject.FindAll<Hexfront.Game.Campaign.ObjectivesManager>().SingleOrDefault();
+        Assert.True(objectives is not null, $"battle scene {scene} has no objectives manager");
+        Assert.Contains(objectives!.objectives, o => !o.optional);
+        var roster = SceneObject.FindAll<Hexfront.Game.Units.UnitManager>().SingleOrDefault();
+        Assert.True(roster is not null, $"battle scene {scene} has no roster (UnitManager)");
+        var listed = roster!.units.Select(e => e.unit).ToList();
+        Assert.Equal(listed.Count, listed.Distinct().Count());
+        foreach (var u in SceneObject.FindAll<Hexfront.Game.Units.WarUnit>(includeInactive: true))
+            Assert.True(listed.Contains(u), $"{scene}: unit '{u.Name}' is missing from the roster");
+        foreach (var e in roster.units) Assert.Equal(e.unit!.nationType, e.team);
+    }
+
     [Fact]
     public void EveryTemplateFileLoads()
     {

@@ -13,7 +13,7 @@ public class EnglishTextTests : GameTest
     {
         Assert.True(TextManager.LoadLanguage("en"));
         Assert.Equal("Medium tank", TextManager.GetText("Pz4_info1"));
-        Assert.Equal("Reset all progress?\nThis cannot be undone.\n", TextManager.GetText("ConfirmReset"));
+        Assert.Equal("Reset all progress?\nThis cannot be undone.\n", TextManager.GetText("Button.ConfirmLong"));
     }
 
     public static TheoryData<string> UnitNames()

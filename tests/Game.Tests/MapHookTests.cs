@@ -44,12 +44,14 @@ public class MapHookTests : GameTest
         f.Map.RegisterWatch(true, 0, 2, (Kind)7, w2);   // no such kind: nothing
         Assert.Equal(2, list.Count);
         Assert.Equal(2, cell.FireOnInfantry.Count + cell.FireOnTank.Count + cell.FireOnArtilery.Count);
-        foe.row = 0;
-        foe.column = 2;
-        Assert.False(f.Map.CheckAmbushFire(foe));
         f.Map.RegisterWatch(false, 0, 2, watchedFor, w1);
         f.Map.RegisterWatch(false, 0, 2, watchedFor, w1);   // nothing left of w1: unchanged
         Assert.Equal(1, list.Count);
+        // A watcher that fires takes its whole watch away; the intruder is never stopped.
+        foe.row = 0;
+        foe.column = 2;
+        Assert.False(f.Map.CheckAmbushFire(foe));
+        Assert.Equal(0, list.Count);
     }
 
     [Fact]

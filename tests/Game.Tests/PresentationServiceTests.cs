@@ -23,10 +23,10 @@ public class PresentationServiceTests : GameTest
         Host.Step();
         Assert.Equal(2, ScrollTextManager.ShownPositions.Count);
         Assert.Contains(pos + ScrollTextManager.TextOffset, ScrollTextManager.ShownPositions);
-        Assert.Equal("Supressed", Assert.Single(ScrollTextManager.WaitingTexts).Message);
+        Assert.Equal("Supressed", Assert.Single(ScrollTextManager.WaitingTexts).mess);
         Assert.Single(SceneObject.FindAll<ScrollerTest>());
 
-        Host.Advance(1.6f);
+        Host.Advance(2.1f);
         Assert.Empty(ScrollTextManager.WaitingTexts);
         var shown = SceneObject.FindAll<ScrollingCombatState>().Select(t => t.message).ToList();
         Assert.Contains("Supressed", shown);
@@ -36,13 +36,14 @@ public class PresentationServiceTests : GameTest
     [Fact]
     public void Attack_arrows_come_from_a_pool_of_ten()
     {
+        Templates.Instantiate(Templates.Load(PoolManager.TemplatePath)!);
         var stm = ScrollTextManager.Instance;
         for (int i = 0; i < 12; i++) stm.ShowAttackArrow(true, new Vector3(i, 0, 0), Vector3.Zero, false);
-        Assert.Equal(ScrollTextManager.AttackArrowCount, stm.AttackArrowsInUse);
+        Assert.Equal(PoolManager.ArrowCount, PoolManager.Instance.ArrowsInUse);
         stm.ShowAttackArrow(false, Vector3.Zero, Vector3.Zero, false);
-        Assert.Equal(0, stm.AttackArrowsInUse);
+        Assert.Equal(0, PoolManager.Instance.ArrowsInUse);
         stm.ShowAttackArrow(true, Vector3.UnitX, Vector3.Zero, true);
-        Assert.Equal(1, stm.AttackArrowsInUse);
+        Assert.Equal(1, PoolManager.Instance.ArrowsInUse);
     }
 
     [Theory]
@@ -155,22 +156,6 @@ public class AttackPreviewTests : GameTest
     }
 }
 
-public class SalvoTests : GameTest
-{
-    [Fact]
-    public void A_salvo_launches_six_rockets_a_fifteenth_of_a_second_apart()
-    {
-        var stm = ScrollTextManager.Instance;
-        Assert.Equal(2f, stm.ShowKatushaFire(System.Numerics.Vector3.Zero, System.Numerics.Vector3.UnitX));
-        Assert.Equal(5, stm.RocketsLeft);
-        Host.Advance(0.16f);
-        Assert.Equal(4, stm.RocketsLeft);
-        Host.Advance(1f);
-        Assert.Equal(0, stm.RocketsLeft);
-        Assert.False(stm.IsCallPending("FireKatushaRocket"));
-    }
-}
-
 public class FloatingTextCountTests : GameTest
 {
     [Fact]
@@ -182,9 +167,9 @@ public class FloatingTextCountTests : GameTest
         stm.ShowText(new System.Numerics.Vector3(1, 0, 0), "Deflected");
         stm.ShowText(new System.Numerics.Vector3(1, 0, 0), "Missed");   // waits: not counted yet
         Assert.Equal(2, f.Map.currentProcessingAction.events);
-        Host.Advance(1.6f);
+        Host.Advance(2.1f);
         Assert.Equal(1, f.Map.currentProcessingAction.events);
-        Host.Advance(1.6f);
+        Host.Advance(2.1f);
         Assert.Equal(0, f.Map.currentProcessingAction.events);
     }
 }

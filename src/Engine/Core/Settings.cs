@@ -29,5 +29,6 @@ public static class Settings
     public static bool HasKey(string key) => Store.HasKey(key);
     public static void DeleteKey(string key) => Store.DeleteKey(key);
     public static void DeleteAll() => Store.DeleteAll();
+    public static void DeleteAllExcept(IEnumerable<string> keep) => Store.DeleteAllExcept(keep);
     public static void Save() => Store.Save();
 }

@@ -86,6 +86,20 @@ public sealed class SettingsStore
         }
     }
 
+    /// <summary>Deletes every key but the given ones, which keep their values and kinds.</summary>
+    public void DeleteAllExcept(IEnumerable<string> keep)
+    {
+        var spared = new HashSet<string>(keep, StringComparer.Ordinal);
+        lock (gate)
+        {
+            foreach (var key in entries.Keys.Where(k => !spared.Contains(k)).ToList())
+            {
+                entries.Remove(key);
+                dirty = true;
+            }
+        }
+    }
+
     /// <summary>Writes the file if anything changed. A failure is logged, never thrown; the changes stay pending.</summary>
     public void Save()
     {

@@ -118,6 +118,7 @@ public sealed partial class World
             if (c.IsDestroyed || c.enableCalled || !c.IsActiveAndEnabled) continue;
             c.enableCalled = true;
             Safe(c, static x => x.OnEnable());
+            Unpark(c);
         }
     }
 
@@ -142,6 +143,7 @@ public sealed partial class World
         {
             c.enableCalled = true;
             Safe(c, static x => x.OnEnable());
+            Unpark(c);
         }
         else if (!enabled && c.enableCalled)
         {
@@ -180,7 +182,7 @@ public sealed partial class World
             {
                 if (c.IsDestroyed || c.started) continue;
                 if (IsDying(c)) continue;
-                if (!c.IsActiveAndEnabled) { pendingStart.Add(c); continue; }
+                if (!c.IsActiveAndEnabled) { parkedStarts.Add(c); continue; }
                 c.started = true;
                 anyStarted = true;
                 Safe(c, static x => x.Start());
@@ -189,6 +191,17 @@ public sealed partial class World
             // Components woken by a start run their own start in this pass too, before any update.
             if (pendingStart.All(c => c.started || c.IsDestroyed || !c.IsActiveAndEnabled)) break;
         }
+    }
+
+    // A woken component that is disabled waits here for its start instead of being looked at every frame and
+    // every fixed step; becoming enabled and active puts it back in the queue.
+    private readonly HashSet<Component> parkedStarts = [];
+
+    private void Unpark(Component c)
+    {
+        if (c.started || !parkedStarts.Remove(c)) return;
+        pendingStart.Add(c);
+        pendingStartDirty = true;
     }
 
     private static bool IsDying(Component c)
@@ -329,6 +342,7 @@ public sealed partial class World
         Routines.StopAll(c);
         Timers.Cancel(c, null);
         c.IsDestroyed = true;
+        parkedStarts.Remove(c);
         updates.Remove(c); fixedSteps.Remove(c); lateUpdates.Remove(c); guis.Remove(c);
         if (c is IRegisteredComponent r) r.OnUnregistered();
     }

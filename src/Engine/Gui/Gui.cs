@@ -126,6 +126,9 @@ public static partial class Gui
     /// <summary>Gives keyboard focus to the named control (now if it was drawn, else when it next is); "" clears focus.</summary>
     public static void FocusControl(string name) => S.Focus(name);
 
+    /// <summary>A text field holds keyboard focus (as of the last pass): typed keys belong to it and to nothing else.</summary>
+    public static bool HasKeyboardFocus => GuiSystem.Current.KeyboardId != 0;
+
     /// <summary>The name of the control with keyboard focus, "" when none has it or it has no name.</summary>
     public static string GetNameOfFocusedControl() => S.FocusedName();
 

@@ -15,6 +15,8 @@ public sealed record HostOptions
     public bool Headless { get; init; }
     /// <summary>Benchmarks only: no frame cap and no vertical sync, and the frame figures are printed at the end.</summary>
     public bool Uncapped { get; init; }
+    /// <summary>Benchmarks only: called once the first frame is on screen.</summary>
+    public Action? FirstFrameShown { get; init; }
     public int Width { get; init; } = 1200;
     public int Height { get; init; } = 800;
 

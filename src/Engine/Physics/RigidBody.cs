@@ -25,6 +25,8 @@ public sealed class RigidBody : Component
     public float Mass = 1f;
     /// <summary>Whether gravity pulls this body.</summary>
     public bool UseGravity = true;
+    /// <summary>Multiplies <see cref="Physics.Gravity"/> for this body (a top-down scene pulls its debris gently).</summary>
+    public float GravityScale = 1f;
     /// <summary>A kinematic body keeps still; code moves it.</summary>
     public bool IsKinematic;
     /// <summary>World units per second.</summary>
@@ -76,7 +78,7 @@ public sealed class RigidBody : Component
     {
         if (IsKinematic) return;
         float dt = Time.FixedDeltaTime;
-        if (UseGravity) Velocity += Physics.Gravity * dt;
+        if (UseGravity) Velocity += Physics.Gravity * GravityScale * dt;
         if (Drag > 0) Velocity *= Math.Max(0f, 1f - Drag * dt);
         Transform.Position += Velocity * dt;
         if (AngularVelocity != Vector3.Zero)

@@ -12,6 +12,9 @@ public class Camera : Component, IRegisteredComponent
     public float OrthographicSize = 5f;
     /// <summary>Cameras draw from lowest depth to highest.</summary>
     public float Depth;
+
+    // What this camera drew last, refilled by each look so a frame allocates no list.
+    internal readonly List<Renderer> visibleBuffer = [];
     /// <summary>Bit per layer; -1 shows every layer.</summary>
     public int CullingMask = -1;
     public bool ClearBackground = true;

@@ -79,80 +79,16 @@ public abstract class Renderer : Component, IRegisteredComponent
         return false;
     }
 
-    void IRegisteredComponent.OnRegistered() => RenderRegistry.Renderers.Add(this);
-    void IRegisteredComponent.OnUnregistered() => RenderRegistry.Renderers.Remove(this);
-}
+    /// <summary>Call when what <see cref="DrawnBounds"/> reports changed without the object moving (another
+    /// frame, another size), so the cameras' culling grid places the renderer again.</summary>
+    protected void BoundsChanged() => RenderRegistry.Requeue(this);
 
-/// <summary>Live renderers and cameras of the current world.</summary>
-public static class RenderRegistry
-{
-    private static World? owner;
-    private static readonly HashSet<Renderer> renderers = [];
-    private static readonly List<Camera> cameras = [];
+    // Where the culling grid holds this renderer: grid cells X0..X1, Y0..Y1 (X0 > X1: in the unbounded list, or nowhere).
+    internal int cullX0 = 1, cullY0, cullX1, cullY1;
+    internal bool inUnbounded, cullQueued, registered;
+    // The last gather that took this renderer, so one spanning several grid cells is taken once.
+    internal int gatherStamp;
 
-    private static void Check()
-    {
-        if (ReferenceEquals(owner, World.Current)) return;
-        owner = World.Current;
-        renderers.Clear();
-        cameras.Clear();
-    }
-
-    internal static HashSet<Renderer> Renderers { get { Check(); return renderers; } }
-    internal static List<Camera> Cameras { get { Check(); return cameras; } }
-
-    /// <summary>Enabled cameras on active objects, lowest depth first.</summary>
-    public static List<Camera> ActiveCameras()
-    {
-        var list = new List<Camera>();
-        foreach (var c in Cameras) if (c.IsActiveAndEnabled) list.Add(c);
-        list.Sort(static (a, b) =>
-        {
-            int c = a.Depth.CompareTo(b.Depth);
-            return c != 0 ? c : a.sequence.CompareTo(b.sequence);
-        });
-        return list;
-    }
-
-    // Scratch space for sorting, reused across calls because cameras ask every frame.
-    private static readonly List<(Renderer r, float z)> visibleScratch = [];
-
-    /// <summary>The renderers a camera draws, in painting order.</summary>
-    public static List<Renderer> VisibleTo(Camera cam)
-    {
-        var list = visibleScratch;
-        list.Clear();
-        var view = cam.WorldRect;
-        foreach (var r in Renderers)
-        {
-            if ((cam.CullingMask & (1 << r.SceneObject.Layer)) == 0 || !r.IsActiveAndEnabled) continue;
-            var m = r.Transform.LocalToWorld;
-            if (r.DrawnBounds(out var local) && !Overlaps(view, local, m)) continue;
-            list.Add((r, m.M43));
-        }
-        list.Sort(static (a, b) =>
-        {
-            int c = b.z.CompareTo(a.z);
-            if (c != 0) return c;
-            c = a.r.SortingOrder.CompareTo(b.r.SortingOrder);
-            return c != 0 ? c : a.r.sequence.CompareTo(b.r.sequence);
-        });
-        var result = new List<Renderer>(list.Count);
-        foreach (var (r, _) in list) result.Add(r);
-        list.Clear();
-        return result;
-    }
-
-    /// <summary>Whether a local rectangle, placed by a matrix, reaches into a world rectangle.</summary>
-    internal static bool Overlaps(RectF view, RectF local, System.Numerics.Matrix4x4 m)
-    {
-        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-        for (int i = 0; i < 4; i++)
-        {
-            var p = System.Numerics.Vector3.Transform(new System.Numerics.Vector3(i % 2 == 0 ? local.X : local.XMax, i < 2 ? local.Y : local.YMax, 0), m);
-            minX = Math.Min(minX, p.X); maxX = Math.Max(maxX, p.X);
-            minY = Math.Min(minY, p.Y); maxY = Math.Max(maxY, p.Y);
-        }
-        return maxX >= view.X && minX <= view.XMax && maxY >= view.Y && minY <= view.YMax;
-    }
+    void IRegisteredComponent.OnRegistered() => RenderRegistry.Add(this);
+    void IRegisteredComponent.OnUnregistered() => RenderRegistry.Remove(this);
 }

@@ -37,6 +37,9 @@ public abstract partial class Component : EngineObject
         }
     }
 
+    /// <summary>Its wake has run: an object that was inactive since it was built has not woken yet.</summary>
+    public bool HasWoken => woken;
+
     /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => enabled && !IsDestroyed && SceneObject.ActiveInHierarchy;
 

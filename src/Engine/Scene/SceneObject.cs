@@ -14,6 +14,8 @@ public sealed partial class SceneObject : EngineObject
     private int layer;
     /// <summary>Registered colliders on this object and its descendants.</summary>
     internal int collidersInTree;
+    // Registered renderers on this object, so a move tells the cameras' culling grid only when it matters.
+    internal int renderers;
 
     /// <summary>Creates an object at the root of the active scene.</summary>
     public SceneObject(string name = "SceneObject") : this(name, World.Current.ActiveScene) { }

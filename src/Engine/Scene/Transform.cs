@@ -38,6 +38,7 @@ public sealed class Transform
     {
         if (worldDirty) return;
         worldDirty = true;
+        if (SceneObject.renderers > 0) RenderRegistry.ObjectMoved(SceneObject);
         var kids = SceneObject.Children;
         for (int i = 0; i < kids.Count; i++) kids[i].Transform.MarkWorldDirty();
     }
@@ -48,14 +49,26 @@ public sealed class Transform
         MarkWorldDirty();
     }
 
-    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; Moved(); } }
-    public Quaternion LocalRotation { get => localRotation; set { localRotation = Quaternion.Normalize(value); Moved(); } }
-    public Vector3 LocalScale { get => localScale; set { localScale = value; Moved(); } }
+    // Setting the value already held changes nothing, so nothing is marked moved: objects placed again every
+    // frame at the same spot (interface buttons pinned to a corner) cost no cache refreshes.
+    public Vector3 LocalPosition { get => localPosition; set { if (value == localPosition) return; localPosition = value; Moved(); } }
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set
+        {
+            var q = Quaternion.Normalize(value);
+            if (q == localRotation) return;
+            localRotation = q;
+            Moved();
+        }
+    }
+    public Vector3 LocalScale { get => localScale; set { if (value == localScale) return; localScale = value; Moved(); } }
 
     public Vector3 LocalEulerAngles
     {
         get => Euler.FromQuaternion(localRotation);
-        set { localRotation = Euler.ToQuaternion(value); Moved(); }
+        set => LocalRotation = Euler.ToQuaternion(value);
     }
 
     /// <summary>Local-to-world matrix (row vectors: v * M).</summary>
@@ -76,7 +89,7 @@ public sealed class Transform
     public Vector3 Position
     {
         get => Parent is { } p ? Vector3.Transform(localPosition, p.LocalToWorld) : localPosition;
-        set { localPosition = Parent is { } p ? Vector3.Transform(value, p.WorldToLocal) : value; Moved(); }
+        set => LocalPosition = Parent is { } p ? Vector3.Transform(value, p.WorldToLocal) : value;
     }
 
     public Quaternion Rotation

@@ -12,7 +12,7 @@ public class Sprite : Renderer
     private int spriteId;
 
     /// <summary>The collection the frames come from.</summary>
-    [Stored] public SpriteCollection? Collection { get => collection; set => collection = value; }
+    [Stored] public SpriteCollection? Collection { get => collection; set { collection = value; BoundsChanged(); } }
 
     /// <summary>The shown frame's id; data files may give <see cref="SpriteName"/> instead.</summary>
     [Stored] public int SpriteId { get => spriteId; set => SetSprite(value); }
@@ -22,8 +22,10 @@ public class Sprite : Renderer
 
     /// <summary>Multiplies the picture's colours; its alpha fades the sprite.</summary>
     public Color Color = Color.White;
+    private Vector3 scale = Vector3.One;
+
     /// <summary>Size factor of the frame (z unused).</summary>
-    public Vector3 Scale = Vector3.One;
+    [Stored] public Vector3 Scale { get => scale; set { scale = value; BoundsChanged(); } }
     public bool FlipX, FlipY;
 
     protected internal override void Wake()
@@ -42,7 +44,11 @@ public class Sprite : Renderer
     /// <summary>Shows the frame with this id; an id the collection lacks is logged and changes nothing.</summary>
     public bool SetSprite(int id)
     {
-        if (collection is null || collection.IsValidId(id)) { spriteId = id; return collection is not null; }
+        if (collection is null || collection.IsValidId(id))
+        {
+            if (spriteId != id) { spriteId = id; BoundsChanged(); }
+            return collection is not null;
+        }
         Log.Warning($"Sprite on '{SafeName}': collection '{collection.Name}' has no frame {id}");
         return false;
     }
@@ -53,7 +59,7 @@ public class Sprite : Renderer
         if (collection is null) { Log.Warning($"Sprite on '{SafeName}' has no collection to show '{name}' from"); return false; }
         int id = collection.GetSpriteIdByName(name);
         if (id < 0) { Log.Warning($"Sprite on '{SafeName}': collection '{collection.Name}' has no frame named '{name}'"); return false; }
-        spriteId = id;
+        if (spriteId != id) { spriteId = id; BoundsChanged(); }
         return true;
     }
 
@@ -64,6 +70,7 @@ public class Sprite : Renderer
         if (!newCollection.IsValidId(id)) { Log.Warning($"Sprite on '{SafeName}': collection '{newCollection.Name}' has no frame {id}"); return false; }
         collection = newCollection;
         spriteId = id;
+        BoundsChanged();
         return true;
     }
 

@@ -53,7 +53,11 @@ public class City : Component
         }
         if (Name == GunCityName && SceneManager.ActiveSceneName == GunMission)
         {
-            if (ObjectivesManager.Instance is { } objectives) StartRoutine(objectives.StartGustavCutScene());
+            if (ObjectivesManager.Instance is { } objectives)
+            {
+                if (!objectives.gustavCutSceneStarted) StartRoutine(objectives.StartGustavCutScene());
+                objectives.gustavCutSceneStarted = true;
+            }
             else Log.Warning($"City '{Name}' found no objectives manager to start the railway gun's scene", this);
         }
         isOccupied = true;

@@ -71,8 +71,8 @@ public sealed partial class HexMap
     private static (int x, int y) ComputerDestination(WarUnit unit, int x, int y) =>
         unit.GetComponent<AIController>() is { } ai ? ((int)ai.moveTo.X, (int)ai.moveTo.Y) : unit.PathEnd();
 
-    /// <summary>The one-step undo keeps the last move; it joins with the undo button.</summary>
-    private static void RecordMoveForUndo(WarUnit unit, int lastx, int lasty) { }
+    /// <summary>The one-step undo keeps the player's last move and shows its button.</summary>
+    private static void RecordMoveForUndo(WarUnit unit, int lastx, int lasty) => UndoSystem.Instance.RegisterMove(unit, lastx, lasty);
 
     /// <summary>Moves a unit in the grid only (a suppressed unit's fall-back): no undo, no counts, no unit fields.</summary>
     public void SpecialMoveTo(int x, int y, WarUnit hic)

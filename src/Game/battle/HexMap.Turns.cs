@@ -111,7 +111,11 @@ public sealed partial class HexMap
             if (endTurnButton is not null && Tween.IsTweening(endTurnButton)) Tween.Stop(endTurnButton, EndTurnTween);
             isEndTurnPulsing = false;
         }
-        if (doneMainObj) showsDoneObjectives = true;
+        if (doneMainObj)
+        {
+            showsDoneObjectives = true;
+            endTurnButton?.FindChild(Presentation.EndButtonPosition.GraphicChild)?.GetComponent<Sprite>()?.SetSprite(Presentation.Art.PanelArt.EndTurnDoneId);
+        }
     }
 
     /// <summary>The end-turn button is pulsing.</summary>

@@ -11,7 +11,8 @@ public sealed partial class Hexagon1
 
     private void WakeSprite() => sprite = GetComponent<Sprite>();
 
-    private void FocusCameraHere() { }
+    /// <summary>An ambush fires here: the battle camera jumps onto the cell first, so the player sees the shot.</summary>
+    private void FocusCameraHere() => CameraScript.Instance.FocusOnFast(Transform.Position);
 
     private bool FogCovers() =>
         Physics.Raycast(Transform.Position + new Vector3(0, 0, FogRayStart), -Transform.Forward, FogRayLength, Physics.DefaultRaycastLayers, out _);

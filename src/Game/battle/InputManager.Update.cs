@@ -17,7 +17,8 @@ public sealed partial class InputManager
         var cam = Camera.Main;
         if (cam is not null)
         {
-            PanWithKeys(cam.Transform);
+            // Letters typed into a text field (the developer console) must not pan the map as well.
+            if (!Gui.HasKeyboardFocus) PanWithKeys(cam.Transform);
             PanAtEdges(cam.Transform);
         }
         SyncSelection();

@@ -74,7 +74,34 @@ public sealed partial class InputManager : Component
     public bool EnabledInput
     {
         get => isInputEnabled;
-        set => isInputEnabled = value;
+        set
+        {
+            isInputEnabled = value;
+            // A sequence that locked the input for a cut scene ends its hold by giving the input back.
+            if (value) heldByCutScene = false;
+        }
+    }
+
+    /// <summary>A cut scene has locked the input and has not given it back yet.</summary>
+    [NotStored] public bool heldByCutScene;
+
+    /// <summary>Locks battle input for a cut scene; the scene ends the hold by enabling the input again.</summary>
+    public void HoldForCutScene()
+    {
+        isInputEnabled = false;
+        heldByCutScene = true;
+    }
+
+    /// <summary>
+    /// Something other than a closing hint or menu keeps the input locked: the briefing is still up (the mission
+    /// has not started), a cut scene runs, or the battle is frozen (paused or under the victory panel).
+    /// </summary>
+    public bool IsHeld => heldByCutScene || Time.TimeScale == 0 || Campaign.ObjectivesManager.Instance is { loaded: false };
+
+    /// <summary>Gives the input back unless something still holds it (see <see cref="IsHeld"/>).</summary>
+    public void GiveBack()
+    {
+        if (!IsHeld) isInputEnabled = true;
     }
 
     public bool IsInputEnabled => isInputEnabled;

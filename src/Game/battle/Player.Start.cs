@@ -34,11 +34,13 @@ public partial class Player
     }
 
     /// <summary>
-    /// The units this side starts with: the scene's units of its nation, in scene order. The roster manager
-    /// hands over the same set once a battle is rebuilt from a save.
+    /// The units this side starts with: the roster's units of its side, in roster order. A scene without a
+    /// roster (a test map, a showcase) gives its own units of this side's nation, in scene order.
     /// </summary>
     protected virtual List<WarUnit> RosterUnits() =>
-        SceneObject.FindAll<WarUnit>().Where(u => u.nationType == nation).ToList();
+        UnitManager.Current is { } roster
+            ? roster.UnitsOf(nation)
+            : SceneObject.FindAll<WarUnit>().Where(u => u.nationType == nation).ToList();
 
     /// <summary>The units to write into a save: those still existing and of this side's nation, in list order.</summary>
     public WarUnit[] GetUnitsToSave() => unitsUnderControl.Where(u => u && u.nationType == nation).ToArray();

@@ -114,7 +114,7 @@ public sealed class GameSateData : Component
             movementLeft = u.movementLeft,
             isDoneAttackingThisTurn = u.isDoneAttackingThisTurn,
             fuel = u.unitType is WarUnit.UnitType.Tank or WarUnit.UnitType.Artilery ? u.fuel : 0,
-            objectiveSlots = ObjectiveTargets.SlotsOf(u, objectives),
+            objectiveSlots = SavedTargetSlots.SlotsOf(u, objectives),
         });
 
     /// <summary>
@@ -161,14 +161,5 @@ public sealed class GameSateData : Component
     {
         Log.Warning($"The saved battle '{SavePath}' is refused: {why}", this);
         return false;
-    }
-
-    /// <summary>Marks again the objectives the resumed battle had achieved (without their messages).</summary>
-    public void RestoreObjectives(ObjectivesManager objectives)
-    {
-        if (myData.mapInfo is not { } map) return;
-        bool[] marks = [map.Obj0, map.Obj1, map.Obj2];
-        for (int k = 0; k < marks.Length && k < objectives.objectives.Length; k++)
-            if (marks[k] && !objectives.objectives[k].achieved) objectives.objectives[k].AchieveObjective(k, false, objectives);
     }
 }

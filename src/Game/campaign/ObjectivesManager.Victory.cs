@@ -25,7 +25,7 @@ public sealed partial class ObjectivesManager
     public static string MissionDoneKey => Tutorial.Instance is not null ? "tutorial" : SceneManager.ActiveSceneName;
 
     /// <summary>The settings key of the running mission's best prestige.</summary>
-    public static string PrestigeKey => SceneManager.ActiveSceneName + "_PrestigePoints";
+    public static string PrestigeKey => CampaignKeys.PrestigeKey(SceneManager.ActiveSceneName);
 
     /// <summary>The grade for a count of achieved objectives, main and optional alike.</summary>
     public static string Grade(int achieved) => achieved switch

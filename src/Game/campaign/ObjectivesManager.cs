@@ -56,19 +56,15 @@ public sealed partial class ObjectivesManager : Component
     {
         if (instance.Value is not null && instance.Value != this) { Destroy(SceneObject); return; }
         instance.Set(this);
-        // The human side's start clears the resume flag, so it is read now and acted on at this start.
+        // The human side starts first and clears the resume flag, so it is read now, before any start.
         resuming = Settings.GetInt(GameSateData.LoadedLevelKey) == 1;
-    }
-
-    protected override void Start()
-    {
-        if (resuming) GameSateData.Instance.RestoreObjectives(this);
     }
 
     protected override void OnDestroyed() => instance.Clear(this);
 
     protected override void Update()
     {
+        FollowScreenSize();
         if (done) return;
         done = true;
         for (int i = 0; i < objectives.Length; i++) objectives[i].CheckObjective(i, this);
@@ -78,7 +74,7 @@ public sealed partial class ObjectivesManager : Component
     }
 
     /// <summary>The settings key and text key of objective k in the running mission.</summary>
-    public static string ObjectiveKey(int k) => "Obj" + k + "_" + SceneManager.ActiveSceneName;
+    public static string ObjectiveKey(int k) => CampaignKeys.ObjectiveKey(k, SceneManager.ActiveSceneName);
 
     // ---- hooks ----
 
@@ -139,6 +135,10 @@ public sealed partial class ObjectivesManager : Component
 
     // ---- target setters for a resumed battle ----
 
+    /// <summary>Objective <paramref name="objective"/> exists and has target slot <paramref name="slot"/>; the setters below need both.</summary>
+    public bool HasTargetSlot(int objective, int slot) =>
+        objective >= 0 && objective < objectives.Length && objectives[objective] is { } o && slot >= 0 && slot < (o.targetUnit?.Length ?? 0);
+
     public void SetThisUnitAsMainTarget(WarUnit wu) => objectives[0].targetUnit[0] = wu;
 
     public void SetThisUnitAsMainTargetAdd(WarUnit wu) => objectives[0].targetUnit[index1++] = wu;
@@ -149,8 +149,11 @@ public sealed partial class ObjectivesManager : Component
 
     public void SetThisAsTertiaryTargetAdd(WarUnit wu) => objectives[2].targetUnit[index3++] = wu;
 
+    /// <summary>The railway gun's cut scene has been started in this battle; it plays once however often its city changes hands.</summary>
+    [NotStored] public bool gustavCutSceneStarted;
+
     /// <summary>
-    /// The railway gun's opening: after 0.5 s battle input goes off (and stays off), the camera is to look at
+    /// The railway gun's opening: after 0.5 s battle input goes off (and stays off), the camera looks at
     /// "Gustav", and 0.5 s later the gun's cut scene starts. Nothing happens until the routine is run.
     /// </summary>
     public IEnumerator StartGustavCutScene()
@@ -158,6 +161,7 @@ public sealed partial class ObjectivesManager : Component
         yield return new WaitSeconds(0.5f);
         if (InputManager.Instance is { } input) input.EnabledInput = false;
         var gustav = SceneObject.Find("Gustav");
+        if (gustav is not null) CameraScript.Instance.FocusOn(gustav.Transform.Position, false);
         yield return new WaitSeconds(0.5f);
         if (gustav?.GetComponent<Presentation.GustavScript>() is { } gun) gun.canStart = true;
     }

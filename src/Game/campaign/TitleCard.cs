@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hexfront.Engine;
+using Hexfront.Game.Battle;
 using Color = Hexfront.Engine.Color;
 
 namespace Hexfront.Game.Campaign;
@@ -17,6 +18,14 @@ public sealed class TitleCard : Renderer
     public string nextScene = "test_battle";
     /// <summary>The prompt under the title.</summary>
     public string prompt = "Click or press a key to begin";
+    /// <summary>When set, the line under the title is this text key's text in the loaded language.</summary>
+    public string subtitleKey = "";
+    /// <summary>Moves the band with its title from the middle of the view, in world units.</summary>
+    public Vector2 offset;
+    /// <summary>The lower edge of the dark band behind the title, before the offset.</summary>
+    public float bandBottom = -1.1f;
+    /// <summary>Whether leaving the title opens the campaign as the start-up does (the tutorial counts as done).</summary>
+    public bool opensCampaign;
 
     private static readonly Color[] terrain =
     [
@@ -29,7 +38,9 @@ public sealed class TitleCard : Renderer
         if (string.IsNullOrEmpty(nextScene) || Time.RealElapsed < 0.5f) return;
         // The back-quote key belongs to the developer console.
         bool key = Input.AnyKeyDown && !Input.GetKeyDown("`");
-        if (key || Input.GetMouseButtonDown(0)) SceneManager.LoadScene(nextScene);
+        if (!key && !Input.GetMouseButtonDown(0)) return;
+        if (opensCampaign) Settings.SetInt(CampaignKeys.Tutorial, 1);
+        SceneManager.LoadScene(nextScene);
     }
 
     public override void Draw(IDrawContext ctx)
@@ -49,14 +60,16 @@ public sealed class TitleCard : Renderer
                 int pick = Math.Abs(row * 7 + col * 13 + row * col) % terrain.Length;
                 ctx.FillPolygon(hex, terrain[pick]);
             }
-        ctx.FillPolygon([new(-8, -1.1f, 0), new(8, -1.1f, 0), new(8, 1.9f, 0), new(-8, 1.9f, 0)], new Color(0.08f, 0.09f, 0.1f, 0.82f));
+        float ox = offset.X, oy = offset.Y;
+        ctx.FillPolygon([new(-8 + ox, bandBottom + oy, 0), new(8 + ox, bandBottom + oy, 0), new(8 + ox, 1.9f + oy, 0), new(-8 + ox, 1.9f + oy, 0)], new Color(0.08f, 0.09f, 0.1f, 0.82f));
         var size = ctx.MeasureText(title, titleSize);
-        ctx.DrawText(title, Matrix4x4.CreateTranslation(-size.X / 2, 1.6f, 0), titleSize, Color.FromBytes(232, 220, 180));
-        var sub = ctx.MeasureText(subtitle, titleSize * 0.35f);
-        ctx.DrawText(subtitle, Matrix4x4.CreateTranslation(-sub.X / 2, 0.05f, 0), titleSize * 0.35f, Color.FromBytes(200, 200, 200));
+        ctx.DrawText(title, Matrix4x4.CreateTranslation(-size.X / 2 + ox, 1.6f + oy, 0), titleSize, Color.FromBytes(232, 220, 180));
+        string line = subtitleKey.Length > 0 && TextManager.GetText(subtitleKey) is { Length: > 0 } t ? t.TrimEnd('\n') : subtitle;
+        var sub = ctx.MeasureText(line, titleSize * 0.35f);
+        ctx.DrawText(line, Matrix4x4.CreateTranslation(-sub.X / 2 + ox, 0.05f + oy, 0), titleSize * 0.35f, Color.FromBytes(200, 200, 200));
         if (string.IsNullOrEmpty(nextScene)) return;
         float pulse = 0.55f + 0.45f * MathF.Sin(Time.RealElapsed * 3f);
         var p = ctx.MeasureText(prompt, titleSize * 0.22f);
-        ctx.DrawText(prompt, Matrix4x4.CreateTranslation(-p.X / 2, -0.55f, 0), titleSize * 0.22f, Color.FromBytes(232, 220, 180).WithAlpha(pulse));
+        ctx.DrawText(prompt, Matrix4x4.CreateTranslation(-p.X / 2 + ox, -0.55f + oy, 0), titleSize * 0.22f, Color.FromBytes(232, 220, 180).WithAlpha(pulse));
     }
 }

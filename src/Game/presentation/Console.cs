@@ -64,12 +64,31 @@ public sealed class Console : Component
 
     protected override void OnDestroyed() => instance.Clear(this);
 
-    protected override void Start()
+    /// <summary>The log keeps at most this many lines; older ones are dropped a batch at a time.</summary>
+    public const int MaxLines = 200, DropBatch = 50;
+
+    /// <summary>The lines held, oldest first, each with the display lines it takes (2 when it wraps).</summary>
+    private readonly List<(string Line, int Rows)> lines = [];
+    private ScreenSizeWatch screen;
+    /// <summary>A line came in (or the size changed) since the last pass: the next pass scrolls to the newest line.</summary>
+    private bool scrollToNewest;
+
+    /// <summary>Sizes and places the panel for the current screen; the slid-down panel stays slid down.</summary>
+    private void Layout()
     {
+        screen.Changed();
         int W = Screen.Width, H = Screen.Height;
         width = W * 515 / 960;
         height = H * 108 / 640 - 2;
         posRect = new RectF(0, H - height + 16, width, height);
+        float bw = textureDown?.Width ?? 8, bh = textureDown?.Height ?? 5;
+        buttonRect = new RectF(9, H - height - bh + 7, bw, bh);
+        if (x > SlideLimit || (direction == 0 && lastDirection == 1 && x > 0)) x = (int)MathF.Floor(SlideLimit);
+        scrollToNewest = true;
+    }
+
+    protected override void Start()
+    {
         GuiSkinLoader.Register();
         skin = Resources.Load<GuiSkin>("UI/ConsoleSkin");
         bkg = Resources.Load<Texture>("UI/bg_combatlog");
@@ -78,8 +97,7 @@ public sealed class Console : Component
         containRect = containRect with { Y = 12, Height = 16 };
         multiplier = 1.35f;
         labelTextSize = 13;
-        float bw = textureDown?.Width ?? 8, bh = textureDown?.Height ?? 5;
-        buttonRect = new RectF(9, H - height - bh + 7, bw, bh);
+        Layout();
         direction = 1;
     }
 
@@ -90,13 +108,29 @@ public sealed class Console : Component
     {
         eventString ??= "";
         var label = (skin ?? Gui.Skin).Label;
-        if (label.CalcHeight(eventString, width - 10) > WrapHeight) index++;
-        consoleOutput += "\n" + eventString;
-        index++;
+        int rows = label.CalcHeight(eventString, width - 10) > WrapHeight ? 2 : 1;
+        lines.Add((eventString, rows));
+        index += rows;
+        if (lines.Count > MaxLines) DropOldest();
+        else consoleOutput += "\n" + eventString;
+        scrollToNewest = true;
         int H = Screen.Height;
         containRect = containRect with { Height = multiplier * (H * 25 / 640 + scrollLength * index) };
         scrollPosition.Y = multiplier * scrollLength * index * H / 640;
     }
+
+    /// <summary>Bounds what the log keeps: the oldest lines go, and the text is rebuilt from the rest.</summary>
+    private void DropOldest()
+    {
+        for (int i = 0; i < DropBatch; i++) index -= lines[i].Rows;
+        lines.RemoveRange(0, DropBatch);
+        var text = new System.Text.StringBuilder();
+        foreach (var (line, _) in lines) text.Append('\n').Append(line);
+        consoleOutput = text.ToString();
+    }
+
+    /// <summary>The lines the log holds now, oldest first.</summary>
+    public int LineCount => lines.Count;
 
     protected override void FixedStep()
     {
@@ -107,6 +141,7 @@ public sealed class Console : Component
 
     protected override void OnGui()
     {
+        if (screen.Changed()) Layout();
         if (!isOn) return;
         int H = Screen.Height;
         var previous = Gui.Skin;
@@ -122,8 +157,17 @@ public sealed class Console : Component
         if (lastDirection == -1 && SlideButton(textureDown, "v", 0)) { direction = 1; lastDirection = 1; }
         if (lastDirection == 1 && SlideButton(textureUp, "^", -30)) { direction = -1; lastDirection = -1; }
 
+        // The content is as tall as the text renders at this font, so the newest line can be scrolled to at any
+        // window height; a fixed height would cut it off on tall windows.
+        float textHeight = label.CalcHeight(consoleOutput, width - 10);
+        containRect = containRect with { Height = textHeight + containRect.Y };
+        if (scrollToNewest)
+        {
+            scrollPosition.Y = Math.Max(0, containRect.Height - height);
+            scrollToNewest = false;
+        }
         scrollPosition = Gui.BeginScrollView(posRect with { Y = posRect.Y + x }, scrollPosition, containRect);
-        Gui.Label(new RectF(10, 0, width - 10, 2000), consoleOutput);
+        Gui.Label(new RectF(10, 0, width - 10, Math.Max(textHeight, height)), consoleOutput);
         Gui.EndScrollView();
 
         label.FontSize = restoreSize;

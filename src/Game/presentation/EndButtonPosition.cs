@@ -30,13 +30,13 @@ public sealed class EndButtonPosition : Component
         CallAfter(nameof(PutTurnNumber), 1f);
         CameraScript.Instance.endTurnNumber = turnNumber;
         if (cameraGUI is not null) SceneObject.SetParent(cameraGUI.SceneObject, keepWorld: false);
-        // The mission start lays the button out again; until a briefing exists that start is this one.
         Reposition();
     }
 
     /// <summary>Bottom-right corner of the interface camera's view, scaled with the screen height.</summary>
     public void Reposition()
     {
+        screen.Changed(cameraGUI);
         if (cameraGUI is null) return;
         var right = cameraGUI.ScreenToWorldPoint(new Vector3(Screen.Width, 0, 0));
         var bottom = cameraGUI.ScreenToWorldPoint(Vector3.Zero);
@@ -56,8 +56,22 @@ public sealed class EndButtonPosition : Component
         turnNumber.Transform.LocalPosition = NumberOffset;
     }
 
+    private ScreenSizeWatch screen;
+    private bool? pictureShown;
+
     protected override void Update()
     {
+        // Pinned to the corner whatever the window's size, not only the size it started with.
+        if (screen.Changed(cameraGUI)) Reposition();
+        // The picture shows once the mission has started; written only when it changes.
+        bool show = Campaign.ObjectivesManager.Instance is not { loaded: false };
+        if (show != pictureShown && graphicButton?.GetComponent<Renderer>() is { } picture)
+        {
+            picture.Enabled = show;
+            // The turn badge sits on the picture and goes with it.
+            if (turnBadge is not null) turnBadge.Enabled = show;
+            pictureShown = show;
+        }
         // Compared as a number so an unchanged turn costs no string each frame.
         if (turnBadge is not null && CameraScript.Current is { } cs && cs.turnsCounter != shownTurn)
         {

@@ -4,8 +4,9 @@ using Hexfront.Engine;
 namespace Hexfront.Game.Presentation;
 
 /// <summary>
-/// Floating combat texts and battle effects. Texts never stack: a text asked for at a point that
-/// already shows one waits until that point is free.
+/// Floating combat texts and battle effects. Texts never stack: a text asked for at a spot that already
+/// shows one waits until that spot is free. Words with a picture rise as a plaque ("CombatStateMessage"),
+/// every other word as a plain label ("ScrollText").
 /// </summary>
 public sealed partial class ScrollTextManager : Component
 {
@@ -13,20 +14,29 @@ public sealed partial class ScrollTextManager : Component
     public const string StateTemplate = "CombatStateMessage";
     public const string TextTemplate = "ScrollText";
 
-    /// <summary>Lifts a text above its unit and in front of the map.</summary>
+    /// <summary>A spot's key: a tenth of a unit above the point and 3 units nearer the camera.</summary>
     public static readonly Vector3 TextOffset = new(0, 0.1f, -3);
 
-    /// <summary>Words shown in the combat-state style rather than as plain floating numbers.</summary>
-    public static readonly IReadOnlySet<string> StateWords = new HashSet<string>(StringComparer.Ordinal)
+    /// <summary>The words shown with a picture, and the picture's name.</summary>
+    public static readonly IReadOnlyDictionary<string, string> PictureWords = new Dictionary<string, string>(StringComparer.Ordinal)
     {
-        "CombatFatigue", "Supressed", "KnockedOut", "Penetrated", "Dodge", "Deflected",
-        "Routed", "Missed", "Immobile", "Initiative", "Flanked", "Supplies added!",
+        ["CombatFatigue"] = "combat_fatigue", ["Supressed"] = "suppressed", ["KnockedOut"] = "suppressed",
+        ["Penetrated"] = "penetrated", ["Dodge"] = "dodge", ["Deflected"] = "Deflected", ["Routed"] = "Routed",
+        ["Missed"] = "miss", ["Immobile"] = "immobile", ["Initiative"] = "initiative", ["Flanked"] = "flanked_text",
+        ["Supplies added!"] = "supply",
     };
+
+    /// <summary>A text waiting for its spot.</summary>
+#pragma warning disable CS8981 // the record keeps the short name the rest of the game knows it by
+    public readonly record struct st(Vector3 pos, string mess);
+#pragma warning restore CS8981
 
     private static Registered<ScrollTextManager> instance;
     private static World? listsOwner;
-    private static readonly List<Vector3> shownAt = [];
-    private static readonly List<(Vector3 At, string Message)> waiting = [];
+    /// <summary>The key of every spot showing a text now, in the order added.</summary>
+    private static readonly List<Vector3> texts = [];
+    /// <summary>Texts waiting for their spot, in arrival order.</summary>
+    private static readonly List<st> waitingQueue = [];
 
     public static ScrollTextManager Instance
     {
@@ -35,13 +45,16 @@ public sealed partial class ScrollTextManager : Component
             if (instance.Value is { } existing) return existing;
             // Every new manager starts with empty lists: texts queued in an earlier scene are dropped.
             FreshLists();
-            shownAt.Clear();
-            waiting.Clear();
+            texts.Clear();
+            waitingQueue.Clear();
             var made = new SceneObject(ObjectName).AddComponent<ScrollTextManager>();
             instance.Set(made);
             return made;
         }
     }
+
+    /// <summary>The manager, if one lives; never makes one.</summary>
+    public static ScrollTextManager? Existing => instance.Value;
 
     protected override void Wake()
     {
@@ -50,51 +63,53 @@ public sealed partial class ScrollTextManager : Component
 
     protected override void OnDestroyed() => instance.Clear(this);
 
-    /// <summary>Points that show a text right now.</summary>
-    public static IReadOnlyList<Vector3> ShownPositions { get { FreshLists(); return shownAt; } }
+    /// <summary>Spots that show a text right now.</summary>
+    public static IReadOnlyList<Vector3> ShownPositions { get { FreshLists(); return texts; } }
 
-    /// <summary>Texts waiting for their point to become free, oldest first.</summary>
-    public static IReadOnlyList<(Vector3 At, string Message)> WaitingTexts { get { FreshLists(); return waiting; } }
+    /// <summary>Texts waiting for their spot to become free, oldest first.</summary>
+    public static IReadOnlyList<st> WaitingTexts { get { FreshLists(); return waitingQueue; } }
 
-    /// <summary>Shows a floating text over <paramref name="pos"/>; "ReturnFire" shows nothing. Always 0.</summary>
+    /// <summary>Shows <paramref name="message"/> over <paramref name="pos"/>, or queues it; "ReturnFire" shows nothing. Always 0.</summary>
     public float ShowText(Vector3 pos, string message)
     {
         FreshLists();
         if (message == "ReturnFire") return 0;
-        var at = pos + TextOffset;
-        if (shownAt.Contains(at)) waiting.Add((at, message));
-        else Spawn(at, message);
+        var key = pos + TextOffset;
+        if (texts.Contains(key)) waitingQueue.Add(new st(key, message));
+        else MakeLabel(key, message);
         return 0;
     }
 
-    /// <summary>A text at this point has run out: the point is free for the oldest text waiting for it.</summary>
-    public void TextExpired(Vector3 at)
+    /// <summary>A label at <paramref name="st1"/> has ended: the spot is free for the oldest text waiting for it.</summary>
+    public void Remove(Vector3 st1)
     {
         FreshLists();
-        shownAt.Remove(at);
-        int next = waiting.FindIndex(w => w.At == at);
+        texts.Remove(st1);
+        int next = waitingQueue.FindIndex(w => Vector3.DistanceSquared(w.pos, st1) < 1e-10f);
         if (next < 0) return;
-        var (_, message) = waiting[next];
-        waiting.RemoveAt(next);
-        Spawn(at, message);
+        var waiting = waitingQueue[next];
+        waitingQueue.RemoveAt(next);
+        MakeLabel(waiting.pos, waiting.mess);
     }
 
-    private void Spawn(Vector3 at, string message)
+    private void MakeLabel(Vector3 key, string message)
     {
-        bool state = StateWords.Contains(message);
-        var template = Templates.Load(state ? StateTemplate : TextTemplate);
-        if (template is null) return; // the loader has logged it; a text that cannot show must not hold its point
-        var copy = Templates.Instantiate(template, at, Quaternion.Identity);
-        var text = copy.GetComponent<FloatingText>() ?? (state ? copy.AddComponent<ScrollingCombatState>() : copy.AddComponent<ScrollerTest>());
-        shownAt.Add(at);
-        text.Show(message, at, this);
+        bool picture = PictureWords.ContainsKey(message);
+        var template = Templates.Load(picture ? StateTemplate : TextTemplate);
+        if (template is null) return; // the loader has logged it; a text that cannot show must not hold its spot
+        var copy = Templates.Instantiate(template, key, template.Transform.LocalRotation);
+        var label = copy.GetComponent<FloatingText>() ?? (picture ? copy.AddComponent<ScrollingCombatState>() : copy.AddComponent<ScrollerTest>());
+        texts.Add(key);
+        label.Show(message);
     }
 
     private static void FreshLists()
     {
         if (ReferenceEquals(listsOwner, World.Current)) return;
         listsOwner = World.Current;
-        shownAt.Clear();
-        waiting.Clear();
+        texts.Clear();
+        waitingQueue.Clear();
     }
+
+    protected override void OnQuit() => instance.Clear(this);
 }

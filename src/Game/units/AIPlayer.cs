@@ -19,11 +19,16 @@ public partial class AIPlayer : Player
 
     private static Registered<AIPlayer> instance;
 
+    /// <summary>
+    /// The registered computer side. Before the scene's side has woken, the scene's "PlayerAI" is looked up
+    /// first, so a call during another component's wake never makes a second computer side.
+    /// </summary>
     public static AIPlayer Instance
     {
         get
         {
             if (instance.Value is { } live) return live;
+            if (SceneObject.Find(ObjectName)?.GetComponent<AIPlayer>() is { } scene) { instance.Set(scene); return scene; }
             var made = new SceneObject(ObjectName).AddComponent<AIPlayer>();
             return instance.Value ?? made;
         }
@@ -58,11 +63,14 @@ public partial class AIPlayer : Player
     /// <summary>The registered computer side, if any; never creates one.</summary>
     public static AIPlayer? Current => instance.Value;
 
-    /// <summary>A Soviet unit has died: when every unit left is dying, the elimination objectives are met.</summary>
+    /// <summary>
+    /// A Soviet unit has died or surrendered: when every unit that can be destroyed is dying or gone, the
+    /// elimination objectives are met. A bridge never dies, so it does not count.
+    /// </summary>
     public void RussianDied()
     {
         foreach (var u in unitsUnderControl)
-            if (u && !u!.isDying) return;
+            if (u && !u!.isDying && !u.isBridge) return;
         Campaign.ObjectivesManager.Instance?.AllEnemiesDead();
     }
 

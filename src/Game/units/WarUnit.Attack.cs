@@ -43,6 +43,7 @@ public sealed partial class WarUnit
             yield break;
         }
         IsIdle = false;
+        UndoSystem.Current?.Reset();
         interfaceUnit?.SetAbility(1, false);
         interfaceUnit?.SetAbility(2, false);
         selectionIcon2?.GetComponent<Sprite>()?.SetSprite("select_move_b");

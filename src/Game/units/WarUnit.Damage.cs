@@ -206,7 +206,6 @@ public sealed partial class WarUnit
             ScrollTextManager.Instance.ShowDieEffect(Transform.Position, dir, unitType != UnitType.Infantry);
         }
         SoundManager.Instance.PlaySound("die_explosion");
-        if (nationType == Nation.Russian) AIPlayer.Current?.RussianDied();
         StartFade();
     }
 
@@ -250,13 +249,23 @@ public sealed partial class WarUnit
         if (sprite is not null) sprite.Color = new Color(1, 1, 1, val);
     }
 
-    /// <summary>Removes the unit at the end of its death fade.</summary>
+    /// <summary>
+    /// Removes the unit at the end of its death or surrender fade. The computer player hears of every Soviet
+    /// unit here, so a surrender counts towards an elimination like a death does. The officer's car leaves
+    /// through the captured-documents window, which removes it at its end.
+    /// </summary>
     public void KillUnit()
     {
         Map?.NotifyMovedUnit(row, column, false, nationType);
-        if (nationType == Nation.Russian) isDying = true;
+        if (nationType == Nation.Russian)
+        {
+            isDying = true;
+            AIPlayer.Current?.RussianDied();
+        }
         else ShowHintOnce(LostUnitHintKey, Transform.Position, TextManager.GetText(LostUnitHintKey), "AdditionalUnits");
-        // The documents window of the officer's car would take over its removal; until it exists the car goes like any unit.
-        Destroy(SceneObject);
+        if (UnitName == OfficerCarName) StartRoutine(CameraScript.Instance.ShowDocumentsWindow(SceneObject));
+        else Destroy(SceneObject);
     }
+
+    public const string OfficerCarName = "Officer_Car";
 }

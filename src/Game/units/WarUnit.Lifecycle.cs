@@ -38,7 +38,15 @@ public sealed partial class WarUnit
         }
         FindAbilityIndices();
         WakeDisplay();
+        if (holdsGroundOnWake)
+        {
+            holdsGroundOnWake = false;
+            UnitManager.HoldGround(this);
+        }
     }
+
+    /// <summary>The roster told this unit to hold its ground before it had woken; it does so at its wake.</summary>
+    [NotStored] public bool holdsGroundOnWake;
 
     private void FindAbilityIndices()
     {

@@ -34,6 +34,8 @@ public sealed partial class WarUnit
         {
             map?.SelectWarUnit(row, column, false);
             AttackModifiers.Reset(false);
+            // A move can be taken back only while its unit stays selected.
+            UndoSystem.Current?.Reset();
         }
         if (select)
         {

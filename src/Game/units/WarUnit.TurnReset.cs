@@ -27,6 +27,7 @@ public sealed partial class WarUnit
             RecieveDamage(MinefieldRestDamage, true);
             ApplyDamageResult();
         }
+        if (GetComponent<AIController>() is { } ai) ai.movement = 0;
     }
 
     /// <summary>Damage of ending a turn on a minefield: a fifth of the strength at the per-man health.</summary>
@@ -76,6 +77,10 @@ public sealed partial class WarUnit
         if (showTooltip) HumanPlayer.Instance.PromoteAll(this);
     }
 
-    /// <summary>The promotion tooltip over the unit belongs to the battle camera; until it is in play the line is logged.</summary>
-    private void AnnouncePromotion(string line) => Log.Info($"{printableName}: {line}", this);
+    /// <summary>The promotion tooltip over the unit, through the battle camera: the message and an empty second line.</summary>
+    private void AnnouncePromotion(string line)
+    {
+        Log.Info($"{printableName}: {line}", this);
+        CameraScript.Instance.UnitPromote2(Transform.Position, line, "");
+    }
 }

@@ -129,19 +129,26 @@ public sealed class SiteTests : BattleTest
     }
 
     [Fact]
-    public void TakingGaraInSevastopolStartsTheSceneWhicheverSideTakesIt()
+    public void TakingGaraInSevastopolStartsTheSceneWhicheverSideTakesItOncePerBattle()
     {
-        var map = LoadMap(Rows, extra: "sites: [{kind: city, name: Gara, row: 0, column: 1, nation: German}]", objects: Gun, scene: City.GunMission);
-        Host.Advance(1.2f);
+        var map = LoadMap(Rows, extra: "sites: [{kind: city, name: Gara, row: 0, column: 1, nation: Russian}]", objects: Gun, scene: City.GunMission);
         var gun = SceneObject.Find("Gustav")!.GetComponent<GustavScript>()!;
-        gun.canStart = false;
+        // Where the gun stands before its drive: the camera is brought there, then the gun drives on.
+        float gunX = gun.Transform.Position.X;
         map.selectedUnit = MakeUnit("Taker");
+        map.players[0]!.AddCity(map.GetCityAtPos(0, 1)!);
         map.players[1]!.AddCity(map.GetCityAtPos(0, 1)!);
         Host.Advance(0.4f);
         Assert.False(gun.canStart);
         Host.Advance(0.8f);
         Assert.True(gun.canStart);
         Assert.Equal(Nation.Russian, map.GetCityAtPos(0, 1)!.occupyingNation);
+        // The camera was brought to the gun for its scene.
+        Assert.Equal(gunX, CameraScript.Instance.focusPosition.X, 3);
+        gun.canStart = false;
+        map.players[0]!.AddCity(map.GetCityAtPos(0, 1)!);
+        Host.Advance(1.2f);
+        Assert.False(gun.canStart);
     }
 
     private const string Camera = """

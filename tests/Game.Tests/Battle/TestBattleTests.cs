@@ -24,7 +24,7 @@ public sealed class TestBattleTests : BattleTest
 
         var units = SceneObject.FindAll<WarUnit>().Where(u => !u.isBridge).ToList();
         Assert.Equal(3, units.Count(u => u.nationType == WarUnit.Nation.German));
-        Assert.Equal(3, units.Count(u => u.nationType == WarUnit.Nation.Russian));
+        Assert.Equal(4, units.Count(u => u.nationType == WarUnit.Nation.Russian));
         foreach (var u in units) Assert.Same(u, map.GetWarUnitAtPos(u.row, u.column));
         Assert.True(map.IsBridge(5, 7));
 

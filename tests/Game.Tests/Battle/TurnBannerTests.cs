@@ -117,7 +117,9 @@ public sealed class TurnBannerTests : BattleTest
         Assert.Equal("2", number.Text);
         Assert.Equal("2", button.FindChild("turnBadge")!.GetComponent<TextMesh>()!.Text);
 
-        // Escape pauses through the scene's pause object, which hides the button until play resumes.
+        // Once the mission has started from its briefing, Escape pauses through the scene's pause object,
+        // which hides the button until play resumes.
+        Hexfront.Game.Campaign.ObjectivesManager.Instance!.StartMission("");
         var keys = ScriptedInput.Install();
         keys.Tap(KeyCode.Escape);
         Host.Step();

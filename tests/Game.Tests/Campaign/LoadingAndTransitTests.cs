@@ -19,7 +19,7 @@ public sealed class LoadingAndTransitTests : BattleTest, IDisposable
         GuiSystem.InputSource = clicks;
         LoadingScreen.operationStatus = null;
         // Cheap stand-ins keep the scene list's names and indices.
-        foreach (var name in new[] { "title", "test_battle", "gui_showcase", "main_menu_stand_in" })
+        foreach (var name in new[] { "title", "test_battle", "gui_showcase", "main_menu" })
             SceneCatalog.RegisterText(name, "objects: []");
     }
 
@@ -68,9 +68,9 @@ public sealed class LoadingAndTransitTests : BattleTest, IDisposable
     [Theory]
     [InlineData(2, "x", "gui_showcase")]
     [InlineData(null, null, "title")]          // no order reads 0: the first scene
-    [InlineData(-1, "", "title")]              // no mission named: the main menu (the title until it exists)
-    [InlineData(-1, "no_such_mission", "title")]
-    [InlineData(999, "", "title")]             // an index past the list: the main menu, not a transit scene for good
+    [InlineData(-1, "", "main_menu")]          // no mission named: the main menu
+    [InlineData(-1, "no_such_mission", "main_menu")]
+    [InlineData(999, "", "main_menu")]         // an index past the list: the main menu, not a transit scene for good
     public void Orders_without_tips_load_at_once_and_are_used_up(int? order, string? mission, string expected)
     {
         Transit(order, mission);
@@ -183,7 +183,7 @@ public sealed class LoadingAndTransitTests : BattleTest, IDisposable
         Assert.True(Host.Load("init"));
         Host.Step(2);
         Assert.Equal(1, Settings.GetInt(Init.TutorialKey));
-        Assert.Equal("title", SceneManager.ActiveSceneName);
+        Assert.Equal("main_menu", SceneManager.ActiveSceneName);
     }
 
     [Fact]

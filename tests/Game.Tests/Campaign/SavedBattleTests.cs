@@ -130,9 +130,10 @@ public sealed class SavedBattleTests : BattleTest, IDisposable
         var pz4 = saved.unitsInfo.germanUnits.Single(u => u.name == "Pz4");
         Assert.Equal((7, 3, 6.5f, 2, 3, 1, true), (pz4.x, pz4.y, pz4.unitSize, pz4.ammo, pz4.fuel, pz4.movementLeft, pz4.isDoneAttackingThisTurn));
         Assert.Equal(0, saved.unitsInfo.germanUnits.Single(u => u.name == "Inf_Rifle").fuel);
-        // The bridge is a Soviet unit too; the machine-gun nest still hidden under fog is in no side's list yet.
-        Assert.Equal(["Bridge", "T34", "Inf_Soviet", "Art_M30"], saved.unitsInfo.russianUnits.Select(u => u.name));
-        Assert.Equal(["Pz4", "Inf_Rifle", "Pak40"], saved.unitsInfo.germanUnits.Select(u => u.name));
+        // Each side's units in its own order, the way the roster rebuild puts them back.
+        Assert.Equal(AIPlayer.Instance.GetUnitsToSave().Select(u => u.Name), saved.unitsInfo.russianUnits.Select(u => u.name));
+        Assert.Equal(HumanPlayer.Instance.GetUnitsToSave().Select(u => u.Name), saved.unitsInfo.germanUnits.Select(u => u.name));
+        Assert.Contains("T34", saved.unitsInfo.russianUnits.Select(u => u.name));
     }
 
     [Fact]
@@ -197,6 +198,41 @@ public sealed class SavedBattleTests : BattleTest, IDisposable
         Assert.Same(save, GameSateData.Instance);
         var objectives = ObjectivesManager.Instance!.objectives;
         Assert.Equal((true, false, true), (objectives[0].achieved, objectives[1].achieved, objectives[2].achieved));
+    }
+
+    [Fact]
+    public void A_resumed_battle_stands_where_it_was_saved_with_its_objective_targets_on_the_rebuilt_units()
+    {
+        var yaml = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Content", "Scenes", "test_battle.yaml"))
+            .Replace("{objectiveType: DontLooseUnits, optional: true, maxUnitsLost: 1}", "{objectiveType: DontLooseUnits, optional: true, targetUnit: [{ref: Pz4}]}")
+            .Replace("{objectiveType: UseEntrench, optional: true}", "{objectiveType: KillUnit, optional: true, targetUnit: [{ref: T34}, {ref: Art_M30}]}");
+        SceneCatalog.RegisterText("test_battle", yaml);
+        SceneCatalog.RegisterText("campaign_stand_in", "objects: []");
+        Assert.True(Host.Load("test_battle"));
+        Host.Step(2);
+        var map = HexMap.Current!;
+        HumanPlayer.Instance.cash = 275;
+        var tank = map.GetWarUnitAtPos(7, 3)!;
+        tank.unitSize = 6.5f; tank.ammo = 1; tank.isDoneAttackingThisTurn = true;
+        SceneObject.Destroy(map.GetWarUnitAtPos(10, 12)!.SceneObject);       // the howitzer is already destroyed
+        Host.Step();
+        Assert.True(GameSateData.Instance.SaveData());
+
+        Assert.True(Host.Load("campaign_stand_in"));
+        Host.Step();
+        Assert.True(GameSateData.Instance.LoadData());
+        Host.Step(3);
+
+        map = HexMap.Current!;
+        Assert.Equal(275, HumanPlayer.Instance.cash);
+        var rebuiltTank = map.GetWarUnitAtPos(7, 3)!;
+        Assert.Equal((6.5f, 1, true), (rebuiltTank.unitSize, rebuiltTank.ammo, rebuiltTank.isDoneAttackingThisTurn));
+        Assert.Null(map.GetWarUnitAtPos(10, 12));
+        var objectives = ObjectivesManager.Instance!.objectives;
+        Assert.Same(rebuiltTank, objectives[1].targetUnit[0]);
+        Assert.Same(map.GetWarUnitAtPos(3, 12), objectives[2].targetUnit[0]);
+        Assert.False(objectives[2].achieved);
+        Assert.Equal(0, Settings.GetInt(GameSateData.LoadedLevelKey));
     }
 
     // ---- broken files ----

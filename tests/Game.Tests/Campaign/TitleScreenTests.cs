@@ -9,7 +9,7 @@ public sealed class TitleScreenTests : GameTest
     [Theory]
     [InlineData("click")]
     [InlineData("key")]
-    public void AClickOrAKeyOnTheTitleOpensTheBattle(string how)
+    public void AClickOrAKeyOnTheTitleOpensTheMainMenu(string how)
     {
         var device = ScriptedInput.Install();
         Assert.True(Host.Load("title"));
@@ -18,7 +18,8 @@ public sealed class TitleScreenTests : GameTest
         if (how == "click") device.Click(new Vector2(600, 400));
         else device.Press("space");
         Host.Step(3);
-        Assert.Equal("test_battle", SceneManager.ActiveSceneName);
+        Assert.Equal("main_menu", SceneManager.ActiveSceneName);
+        Assert.Equal(1, Settings.GetInt("tutorial"));
     }
 
     [Fact]

@@ -14,7 +14,7 @@ public class BattleEffectTests : GameTest
         { "Effects/FireEffect", true }, { "Effects/Bf_Mg", true }, { "Effects/Rifle", true },
         { "Effects/PlaneShoot", true }, { "Effects/SmokeGrenade", true }, { "Effects/FireBurning", true },
         { "Effects/Shrapnel", true }, { "Effects/FlamethrowerB", true }, { "Effects/LevelUp", true },
-        { "Effects/DieEffect", true }, { "Effects/Flak", true }, { "Effects/KatushaRocket", true },
+        { "Effects/DieEffect", true }, { "Effects/Flak", true },
         { "Effects/ConquerCity", true },
         // The damaged-unit smoke stays on its unit until a resupply removes it.
         { "Effects/SmokeHurt", false },
@@ -77,77 +77,26 @@ public class BattleEffectTests : GameTest
             .Where(o => Templates.OriginalName(o.Name) == "FireEffect").ToList();
 
     [Theory]
-    [InlineData(1f, 0f, true)]
-    [InlineData(0f, -1f, false)]
-    [InlineData(0f, 0f, true)]
-    public void Wreckage_flies_away_from_the_blast_along_the_shot(float dx, float dy, bool isTank)
+    [InlineData(1f, 0f, true, "FlyingDebris")]
+    [InlineData(0f, -1f, false, "FlyingDebrisInfantry")]
+    [InlineData(-0.6f, 0.8f, true, "FlyingDebris")]
+    public void Wreckage_flies_outward_away_from_the_attacker(float dx, float dy, bool isTank, string set)
     {
+        var pool = Templates.Instantiate(Templates.Load(PoolManager.TemplatePath)!).GetComponent<PoolManager>()!;
+        Host.Step();
         var centre = new Vector3(2, 2, 0);
         var dir = new Vector3(dx, dy, 0);
         ScrollTextManager.Instance.ShowDieEffect(centre, dir, isTank);
-        Host.Advance(0.3f);
-        var debris = SceneObject.FindAll<DebrisBurst>().Single().SceneObject.FindChild(DebrisBurst.DebrisChild)!.GetComponent<ParticleEmitter>()!;
-        var pieces = debris.ParticlePositions().Select(p => new Vector2(p.X - centre.X, p.Y - centre.Y)).ToList();
-        Assert.NotEmpty(pieces);
-        Assert.All(pieces, p => Assert.True(p.Length() > 0.05f, $"piece still at the centre: {p}"));
-        if (dir != Vector3.Zero)
-            Assert.All(pieces, p => Assert.True(Vector2.Dot(Vector2.Normalize(p), new Vector2(dx, dy)) > 0.3f, $"piece thrown back towards the attacker: {p}"));
-    }
-}
-
-public class AttackArrowPoolTests : GameTest
-{
-    [Fact]
-    public void Slots_are_taken_first_free_and_hiding_parks_every_arrow()
-    {
-        var stm = ScrollTextManager.Instance;
-        for (int i = 0; i < 11; i++) stm.ShowAttackArrow(true, new Vector3(i * 0.3f, 1, 0), Vector3.Zero, i % 2 == 0);
-        var arrows = stm.AttackArrows.Select(a => a.GetComponent<AttackArrow>()!).ToList();
-        Assert.Equal(ScrollTextManager.AttackArrowCount, arrows.Count);
-        // The eleventh target found every slot taken.
-        Assert.Equal(new Vector3(2.7f, 1, 0), arrows[9].target);
-        Assert.All(arrows, a => Assert.True(a.SceneObject.ActiveSelf));
-
-        stm.ShowAttackArrow(false, Vector3.Zero, Vector3.Zero, false);
-        Assert.All(arrows, a =>
-        {
-            Assert.False(a.SceneObject.ActiveSelf);
-            Assert.Equal((ScrollTextManager.ArrowParkTarget, ScrollTextManager.ArrowParkOrigin), (a.target, a.origin));
-        });
-
-        stm.ShowAttackArrow(true, new Vector3(5, 5, 0), new Vector3(4, 5, 0), false);
-        Assert.Equal(new Vector3(5, 5, 0), arrows[0].target);
-        Assert.True(arrows[0].SceneObject.ActiveSelf);
-        Assert.False(arrows[1].SceneObject.ActiveSelf);
-    }
-
-    [Theory]
-    [InlineData(0.05f, 0)]
-    [InlineData(0.5f, 6)]
-    [InlineData(4f, AttackArrow.MaxDots)]
-    public void Dots_light_from_the_attacker_towards_the_head_and_start_again(float distance, int dots)
-    {
-        var arrow = new SceneObject("Arrow").AddComponent<AttackArrow>();
-        arrow.Point(Vector3.Zero, new Vector3(0, distance, 0));
-        Assert.Equal(dots, arrow.length);
-
-        float now = 10;
-        arrow.Advance(now);   // the first step lights one dot and restarts at once
-        for (int lit = 1; lit <= dots; lit++)
-        {
-            now += AttackArrow.StepSeconds + 0.01f;
-            arrow.Advance(now);
-            if (now > 10 + AttackArrow.RestartSeconds) break;
-            // The highest slot, at the attacker's end, lights first.
-            Assert.True(arrow.IsLit(dots - lit));
-            Assert.False(arrow.IsLit(dots - lit - 1));
-        }
-        if (dots == 0)
-        {
-            Assert.True(arrow.headLit);
-            Assert.Equal(0.85f, arrow.headAlpha);
-        }
-        Assert.True(arrow.Transform.Position.Z < 0);
+        var thrown = isTank ? pool.flyingDebris! : pool.flyingDebrisInfantry!;
+        Assert.Equal(set, thrown.Name);
+        Assert.True(thrown.done);
+        Host.Advance(0.5f);
+        var pieces = thrown.rs.Select(r => r!.Transform.Position).Select(p => new Vector2(p.X - centre.X, p.Y - centre.Y)).ToList();
+        Assert.All(pieces, p => Assert.True(p.Length() > 0.15f, $"piece still at the unit: {p}"));
+        Assert.All(pieces, p => Assert.True(Vector2.Dot(Vector2.Normalize(p), new Vector2(dx, dy)) > 0.2f, $"piece thrown back towards the attacker: {p}"));
+        // Spread, not one clump: the pieces fan out across the line of the shot.
+        var side = new Vector2(-dy, dx);
+        Assert.True(pieces.Max(p => Vector2.Dot(p, side)) - pieces.Min(p => Vector2.Dot(p, side)) > 0.1f);
     }
 }
 

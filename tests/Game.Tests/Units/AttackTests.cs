@@ -45,7 +45,7 @@ public sealed class AttackTests : BattleTest
     private static string Log() => Hexfront.Game.Presentation.Console.Instance.consoleOutput;
 
     private static List<string> Floating() =>
-        SceneObject.FindAll<FloatingText>().Select(t => t.message).Concat(ScrollTextManager.WaitingTexts.Select(w => w.Message)).ToList();
+        SceneObject.FindAll<FloatingText>().Select(t => t.message).Concat(ScrollTextManager.WaitingTexts.Select(w => w.mess)).ToList();
 
     [Fact]
     public void An_exchange_at_close_range_commits_both_losses_experience_and_return_fire()

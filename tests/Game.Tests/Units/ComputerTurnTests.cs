@@ -159,6 +159,37 @@ public sealed class ComputerTurnTests : BattleTest
     }
 
     [Fact]
+    public void A_unit_standing_on_a_city_digs_in_and_keeps_the_city()
+    {
+        var f = new MapFixture("........", "........", "........");
+        German(f, 1, 7);
+        var russian = Soviet(f, "Riflemen", 1, 1, range: 1, optimal: 1);
+        f.City("Orel", 1, 1, Nation.Russian, 100);
+        f.Start(Host);
+        Assert.False(russian.IsEntrenched);
+        PassToComputer(f);
+        UntilHumanTurn(f);
+        Assert.True(russian.IsEntrenched);
+        Assert.True(russian.entrenchIcon is null || russian.entrenchIcon.SceneObject.ActiveSelf);
+        Assert.Equal((1, 1), (russian.row, russian.column));
+    }
+
+    [Theory]
+    [InlineData('f', true)]    // good ground (forest): it digs in rather than lose the exchange
+    [InlineData('.', false)]   // open ground: it runs instead
+    public void A_unit_that_would_lose_the_exchange_digs_in_on_good_ground(char ground, bool digsIn)
+    {
+        var f = new MapFixture("......", "." + ground + "....", "......");
+        German(f, 1, 2, setup: u => Armed(u, 1, perMan: 500));
+        var russian = Soviet(f, "Riflemen", 1, 1, range: 1, optimal: 1, setup: u => u.unitSize = 2);
+        f.Start(Host);
+        PassToComputer(f);
+        UntilHumanTurn(f);
+        Assert.Equal(digsIn, russian.IsEntrenched);
+        Assert.Equal(digsIn, (russian.row, russian.column) == (1, 1));
+    }
+
+    [Fact]
     public void A_unit_too_close_backs_off_to_its_preferred_distance()
     {
         var f = new MapFixture(".......", ".......", ".......");
@@ -306,8 +337,41 @@ public sealed class ComputerTurnTests : BattleTest
             u.RecieveDamage(1e6f, false);
             u.ApplyDamageResult();
             Assert.True(u.isDying);
+            // The computer player hears of it when the unit is removed, at the end of its fade.
+            Assert.False(objectives.objectives[0].achieved);
+            Host.Advance(2.5f);
             Assert.Equal(last, objectives.objectives[0].achieved);
         }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_last_soviet_unit_surrendering_or_a_bridge_left_standing_still_meets_the_elimination(bool lastSurrenders)
+    {
+        var f = new MapFixture("....", "....", "....");
+        var bridge = Soviet(f, "Bridge", 2, 3);
+        bridge.isBridge = true;
+        var last = Soviet(f, "Last", 1, 1);
+        f.Start(Host);
+        var objectives = new SceneObject("Objectives").AddComponent<Campaign.ObjectivesManager>();
+        objectives.objectives = [new() { objectiveType = Campaign.ObjectivesManager.ObjectiveType.EliminateAllEnemies }];
+        objectives.done = true;
+        Assert.Contains(bridge, f.Computer.unitsUnderControl);
+        if (lastSurrenders)
+        {
+            // Six German units round it: it gives up, which is no death in the statistics but ends it all the same.
+            for (int k = 0; k < 6; k++) last.NotifyUnitNear(1, Nation.German);
+        }
+        else
+        {
+            last.RecieveDamage(1e6f, false);
+            last.ApplyDamageResult();
+        }
+        Assert.True(last.isDying);
+        Host.Advance(2.5f);
+        Assert.True(objectives.objectives[0].achieved);
+        Assert.Equal(lastSurrenders ? 0 : 1, objectives.unitsKilled);
     }
 
     [Fact]

@@ -29,7 +29,7 @@ public sealed class DamageTests : BattleTest
     private static string Log() => Hexfront.Game.Presentation.Console.Instance.consoleOutput;
 
     private static List<string> Floating() =>
-        SceneObject.FindAll<FloatingText>().Select(t => t.message).Concat(ScrollTextManager.WaitingTexts.Select(w => w.Message)).ToList();
+        SceneObject.FindAll<FloatingText>().Select(t => t.message).Concat(ScrollTextManager.WaitingTexts.Select(w => w.mess)).ToList();
 
     public static TheoryData<int, bool, bool, float, float> Divisors => new()
     {

@@ -136,13 +136,13 @@ public sealed class SelectionTests : UnitOnMapTest
             Assert.Equal(others.Length - 1, target.distanceFromDoer);
             Assert.Equal(indirect ? AttackUI.IndirectSprite : 0, target.attackUI.GetComponent<AttackUI>()!.spriteId);
         }
-        Assert.Equal(preview ? 1 : 0, ScrollTextManager.Instance.AttackArrowsInUse);
+        Assert.Equal(preview ? 1 : 0, PoolManager.Instance.ArrowsInUse);
 
         shooter.SelectUnit(false);
         Assert.Equal("--", Looks(map)[..2]);
         Assert.False(target.attackUI.ActiveSelf);
         Assert.Equal(WarUnit.NoDistance, target.distanceFromDoer);
-        Assert.Equal(0, ScrollTextManager.Instance.AttackArrowsInUse);
+        Assert.Equal(0, PoolManager.Instance.ArrowsInUse);
     }
 
     [Fact]

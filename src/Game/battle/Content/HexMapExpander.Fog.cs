@@ -24,7 +24,7 @@ public sealed partial class HexMapExpander
     public const float FogZ = -4.6f;
     private static readonly Vector3 FogBox = new(0.2f, 0.2f, 0.4f);
 
-    private static ObjectEntry FogRegion(Reader r, YamlNode node, HexMap.HexType[,] terrain, Vector3 origin)
+    private static ObjectEntry FogRegion(CompactReader r, YamlNode node, HexMap.HexType[,] terrain, Vector3 origin)
     {
         var m = r.Map(node, "fog");
         r.OnlyKeys(m, "fog region", "name", "rows", "columns", "cells", "units");
@@ -75,7 +75,7 @@ public sealed partial class HexMapExpander
         return region;
     }
 
-    private static (int from, int to) Span(Reader r, YamlNode node, string key, int size)
+    private static (int from, int to) Span(CompactReader r, YamlNode node, string key, int size)
     {
         var ends = r.List(node, key);
         if (ends.Count != 2) throw r.Fail(node, $"'{key}' is [first, last]");

@@ -31,7 +31,7 @@ public sealed partial class HexMapExpander
     /// <summary>The rest size of a city's target, small enough to leave the town readable.</summary>
     public static readonly Vector3 CityTargetScale = new(0.7f, 0.7f, 1);
 
-    private static void AddSite(Reader r, YamlNode node, ObjectEntry[,] cells, Vector3 origin, string mapName, Dictionary<string, ObjectEntry> holders)
+    private static void AddSite(CompactReader r, YamlNode node, ObjectEntry[,] cells, Vector3 origin, string mapName, Dictionary<string, ObjectEntry> holders)
     {
         var m = r.Map(node, "sites");
         r.OnlyKeys(m, "site", "kind", "row", "column", "nation", "income", "name", "cannotSpawn", "reinforcements", "buttons");
@@ -82,7 +82,7 @@ public sealed partial class HexMapExpander
         return target;
     }
 
-    private static void AddButtons(Reader r, YamlMappingNode m, ComponentEntry comp, ObjectEntry site, bool showsCost)
+    private static void AddButtons(CompactReader r, YamlMappingNode m, ComponentEntry comp, ObjectEntry site, bool showsCost)
     {
         var templates = new YamlSequenceNode();
         var costs = new List<int>();

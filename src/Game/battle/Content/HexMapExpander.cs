@@ -10,7 +10,8 @@ namespace Hexfront.Game.Battle;
 
 /// <summary>
 /// The compact form of a battle map in a scene file (<c>- expand: hexmap</c>). It becomes the map object with
-/// its cells "Hexagon" + n as children, and the site holders "Cities", "RailStations" and "SupplyDepots".
+/// its cells "Hexagon" + n as children, the site holders "Cities", "RailStations" and "SupplyDepots", and the
+/// battle's effect pool "PoolManager".
 /// <code>
 /// - expand: hexmap
 ///   name: HexMap            # optional; the map object's name
@@ -58,7 +59,7 @@ public sealed partial class HexMapExpander : IObjectExpander
 
     public IEnumerable<ObjectEntry> Expand(YamlMappingNode entry, string where)
     {
-        var r = new Reader(where);
+        var r = new CompactReader(where, "hexmap");
         foreach (var (k, _) in entry.Children)
             if (r.Text(k, "key") is var key && !keys.Contains(key))
                 throw r.Fail(k, $"unknown hexmap key '{key}' (known: {string.Join(", ", keys)})");
@@ -111,6 +112,9 @@ public sealed partial class HexMapExpander : IObjectExpander
 
         List<ObjectEntry> made = [map, .. holders.Values];
         if (bridgeHolder.Children.Count > 0) made.Add(bridgeHolder);
+        // Every battle brings its effect pool (attack arrows, debris sets), where the content holds one.
+        if (Resources.FullPath(PoolManager.TemplatePath + ".yaml") is { } pool && File.Exists(pool))
+            made.Add(new ObjectEntry { Name = PoolManager.ObjectName, Template = PoolManager.TemplatePath, Where = where });
         return [.. made, .. fogs];
     }
 
@@ -130,7 +134,7 @@ public sealed partial class HexMapExpander : IObjectExpander
 
     private static YamlNode? Get(YamlMappingNode m, string key) => m.Children.TryGetValue(new YamlScalarNode(key), out var v) ? v : null;
 
-    private static HexMap.HexType[,] ReadRows(Reader r, YamlNode node)
+    private static HexMap.HexType[,] ReadRows(CompactReader r, YamlNode node)
     {
         var lines = r.List(node, "rows").Select(n => (node: n, text: r.Text(n, "rows").Replace(" ", ""))).ToList();
         if (lines.Count == 0) throw r.Fail(node, "'rows' lists no row");
@@ -150,7 +154,7 @@ public sealed partial class HexMapExpander : IObjectExpander
         return grid;
     }
 
-    private static (int row, int column) Cell(Reader r, YamlMappingNode m, ObjectEntry[,] cells, string what)
+    private static (int row, int column) Cell(CompactReader r, YamlMappingNode m, ObjectEntry[,] cells, string what)
     {
         int row = r.Int(Need(r, m, "row", what), "row"), col = r.Int(Need(r, m, "column", what), "column");
         if (row < 0 || row >= cells.GetLength(0) || col < 0 || col >= cells.GetLength(1))
@@ -158,10 +162,10 @@ public sealed partial class HexMapExpander : IObjectExpander
         return (row, col);
     }
 
-    private static YamlNode Need(Reader r, YamlMappingNode m, string key, string what) =>
+    private static YamlNode Need(CompactReader r, YamlMappingNode m, string key, string what) =>
         Get(m, key) ?? throw r.Fail(m, $"{what} needs '{key}'");
 
-    private static void AddCellExtras(Reader r, YamlNode node, ObjectEntry[,] cells, string mapName)
+    private static void AddCellExtras(CompactReader r, YamlNode node, ObjectEntry[,] cells, string mapName)
     {
         var m = r.Map(node, "cells");
         r.OnlyKeys(m, "cell", "row", "column", "defense", "paratroop", "wire");
@@ -184,7 +188,7 @@ public sealed partial class HexMapExpander : IObjectExpander
         }
     }
 
-    private static void AddBridge(Reader r, YamlNode node, ObjectEntry[,] cells, ObjectEntry holder)
+    private static void AddBridge(CompactReader r, YamlNode node, ObjectEntry[,] cells, ObjectEntry holder)
     {
         var m = r.Map(node, "bridges");
         r.OnlyKeys(m, "bridge", "row", "column", "template");
@@ -199,51 +203,5 @@ public sealed partial class HexMapExpander : IObjectExpander
         var hex = cells[row, col].Components[0];
         hex.Set("isBridge", true);
         hex.Set("bridgeLink", new ObjectRef($"{holder.Name}/{place.Name}/{unit.Name}"));
-    }
-
-    /// <summary>Reads values of the compact form, with messages naming the file, the line and the key.</summary>
-    private sealed class Reader(string where)
-    {
-        private readonly string file = where.Contains(':') ? where[..where.LastIndexOf(':')] : where;
-
-        public string At(YamlNode n) => $"{file}:{n.Start.Line}";
-
-        public ContentException Fail(YamlNode n, string message) => new($"{At(n)}: hexmap: {message}");
-
-        public string Text(YamlNode n, string key) => n is YamlScalarNode s ? s.Value ?? "" : throw Fail(n, $"'{key}' must be a single value");
-
-        public int Int(YamlNode n, string key) =>
-            int.TryParse(Text(n, key), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : throw Fail(n, $"'{key}' must be a whole number");
-
-        public float Float(YamlNode n, string key) =>
-            float.TryParse(Text(n, key), NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : throw Fail(n, $"'{key}' must be a number");
-
-        public bool Bool(YamlNode n, string key) => Text(n, key) switch
-        {
-            "true" or "True" => true,
-            "false" or "False" => false,
-            var s => throw Fail(n, $"'{key}' must be true or false, not '{s}'"),
-        };
-
-        public T Enum<T>(YamlNode n, string key) where T : struct, System.Enum =>
-            System.Enum.TryParse<T>(Text(n, key), false, out var v) && System.Enum.IsDefined(v)
-                ? v : throw Fail(n, $"'{key}' must be one of {string.Join(", ", System.Enum.GetNames<T>())}");
-
-        public Vector3 Vector(YamlNode n, string key)
-        {
-            var items = List(n, key);
-            if (items.Count is < 2 or > 3) throw Fail(n, $"'{key}' must list 2 or 3 numbers");
-            return new Vector3(Float(items[0], key), Float(items[1], key), items.Count > 2 ? Float(items[2], key) : 0);
-        }
-
-        public List<YamlNode> List(YamlNode n, string key) => n is YamlSequenceNode s ? [.. s.Children] : throw Fail(n, $"'{key}' must be a list");
-
-        public YamlMappingNode Map(YamlNode n, string key) => n as YamlMappingNode ?? throw Fail(n, $"each entry of '{key}' must be a mapping");
-
-        public void OnlyKeys(YamlMappingNode m, string what, params string[] known)
-        {
-            foreach (var (k, _) in m.Children)
-                if (!known.Contains(Text(k, "key"))) throw Fail(k, $"unknown {what} key '{Text(k, "key")}' (known: {string.Join(", ", known)})");
-        }
     }
 }

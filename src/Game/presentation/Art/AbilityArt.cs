@@ -6,7 +6,8 @@ namespace Hexfront.Game.Presentation.Art;
 
 /// <summary>
 /// The ability buttons of the unit panel: one picture per sprite id that the panel shows for an ability
-/// (March 0, Barrage 1, APCR 2, Suppressive 3, Transport 6, Charge 7, Smoke 8, ATGrenade 9, Snipe 12,
+/// (March 0, Barrage 1, APCR 2, Suppressive 3, the transport button's states 4 "abil_transportup" and 5
+/// "abil_transportdn", Transport 6, Charge 7, Smoke 8, ATGrenade 9, Snipe 12,
 /// Incendiary 13, Entrench 14, Ambush 17, None 18); the ids between are plain plates.
 /// </summary>
 public static class AbilityArt
@@ -38,6 +39,8 @@ public static class AbilityArt
         1 => ("Barrage", Barrage),
         2 => ("APCR", Apcr),
         3 => ("Suppressive", Suppressive),
+        4 => (Units.WarUnit.TransportUpGraphic, c => { Transport(c); Arrow(c, up: true); }),
+        5 => (Units.WarUnit.TransportDownGraphic, c => { Transport(c); Arrow(c, up: false); }),
         6 => ("Transport", Transport),
         7 => ("Charge", Charge),
         8 => ("Smoke", Smoke),
@@ -104,6 +107,13 @@ public static class AbilityArt
             c.Circle(new(x, 48), 6, ArtPalette.Hex("#151816"));
             c.Circle(new(x, 48), 2.5f, Accent);
         }
+    }
+
+    /// <summary>The transport button's state: up to board the truck's cargo, down to leave it.</summary>
+    private static void Arrow(Canvas c, bool up)
+    {
+        float tip = up ? 10 : 24, tail = up ? 24 : 10;
+        c.Fill([new(36, tip), new(29, tail), new(43, tail)], Accent);
     }
 
     private static void Charge(Canvas c)

@@ -44,11 +44,31 @@ public static class GameSounds
         ["click"] = () => SynthClip.Envelope(SynthClip.Tone(0.05f, 1200, 900, 0.5f), 0.001f, 80),
     };
 
+    /// <summary>Music loops, made the same way; far longer than the effects.</summary>
+    public static readonly IReadOnlyDictionary<string, Func<float[]>> Music = new Dictionary<string, Func<float[]>>
+    {
+        ["menu_music"] = MenuMusic,
+    };
+
+    /// <summary>The menu's loop: a slow minor march over a low drone and a muffled side drum, eight bars of 1.2 seconds.</summary>
+    private static float[] MenuMusic()
+    {
+        const float bar = 1.2f;
+        var b = SynthClip.Tremolo(SynthClip.Tone(bar * 8, 73.4f, 73.4f, 0.18f), 0.4f, 0.4f);
+        b = SynthClip.Mix(b, SynthClip.Tremolo(SynthClip.Tone(bar * 8, 110f, 110f, 0.1f), 0.3f, 0.5f));
+        float[] tune = [293.7f, 349.2f, 440f, 392f, 349.2f, 329.6f, 293.7f, 261.6f, 293.7f, 349.2f, 392f, 440f, 466.2f, 440f, 392f, 293.7f];
+        for (int i = 0; i < tune.Length; i++)
+            b = SynthClip.Mix(b, SynthClip.Envelope(SynthClip.Buzz(bar * 0.55f, tune[i], 0.22f, 1.5f), 0.04f, 3), i * bar / 2, 0.8f);
+        for (int i = 0; i < 16; i++)
+            b = SynthClip.Mix(b, SynthClip.Envelope(SynthClip.LowPass(SynthClip.WhiteNoise(0.1f, 90 + i, 0.5f), 1400, 500), 0.002f, 40), i * bar / 2, i % 2 == 0 ? 0.5f : 0.3f);
+        return SynthClip.Normalize(SynthClip.LowPass(b, 2400, 1800), 0.55f);
+    }
+
     public static string PathOf(string name) => "Sounds/" + name;
 
     public static void Register()
     {
-        foreach (var (name, make) in Recipes)
+        foreach (var (name, make) in Recipes.Concat(Music))
         {
             AudioClip? made = null;
             Resources.RegisterProvider(PathOf(name), () => made ??= SynthClip.Clip(name, make()));

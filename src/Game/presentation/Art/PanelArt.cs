@@ -6,13 +6,18 @@ namespace Hexfront.Game.Presentation.Art;
 
 /// <summary>
 /// Battle interface pieces: the unit panel's attack icons "att_cannon" (against tanks) and "att_rifle" (against
-/// infantry), the end-turn button "end_turn", and the turn flags (sprite id 0 the Soviet flag, 1 the German).
+/// infantry), the end-turn button "end_turn", the undo button "undo", the end-turn button with its objectives
+/// met "end_turn_done" (sprite id 17), and the turn flags (sprite id 0 the Soviet flag, 1 the German).
 /// </summary>
 public static class PanelArt
 {
     public const string Path = "Sprites/UI/Battle";
     public const string FlagsPath = "Sprites/UI/TurnFlags";
     private const float WorldPerPixel = 0.0025f;
+    public const string UndoFrame = "undo";
+    /// <summary>The end-turn button once the main objectives are met: its sprite id 17 and its name.</summary>
+    public const int EndTurnDoneId = 17;
+    public const string EndTurnDoneFrame = "end_turn_done";
 
     private static readonly Color Ink = ArtPalette.Hex("#f1e7c8");
 
@@ -22,6 +27,10 @@ public static class PanelArt
         b.Add("att_cannon", Badge(Cannon), new Vector2(48, 48) * WorldPerPixel);
         b.Add("att_rifle", Badge(Rifle), new Vector2(48, 48) * WorldPerPixel);
         b.Add("end_turn", EndTurn(), new Vector2(176, 96) * WorldPerPixel);
+        b.Add(UndoFrame, Undo(), new Vector2(112, 96) * WorldPerPixel);
+        // The end-turn button's scene data names its "objectives met" picture by number; the ids before it are spare.
+        while (b.Count < EndTurnDoneId) b.Add("spare" + b.Count, new Canvas(4, 4), new Vector2(4, 4) * WorldPerPixel);
+        b.Add(EndTurnDoneFrame, EndTurn(objectivesMet: true), new Vector2(176, 96) * WorldPerPixel);
         return b.Build();
     }
 
@@ -61,20 +70,46 @@ public static class PanelArt
         }
     }
 
-    private static Canvas EndTurn()
+    /// <summary>The end-turn button; with the objectives met it turns gold and shows a check mark for the hourglass.</summary>
+    private static Canvas EndTurn(bool objectivesMet = false)
     {
         const int w = 176, h = 96;
         var c = new Canvas(w, h);
+        var (top, bottom) = objectivesMet ? (ArtPalette.Hex("#b8973c"), ArtPalette.Hex("#6e5718")) : (ArtPalette.Hex("#6b7a5c"), ArtPalette.Hex("#38432f"));
         c.RoundedRect(3, 6, w - 6, h - 8, 18, new Color(0, 0, 0, 0.45f));
         c.RoundedRect(3, 3, w - 6, h - 8, 18, ArtPalette.Hex("#151816"));
-        c.RoundedRect(6, 6, w - 12, h - 14, 15, Paint.Linear(new(0, 6), new(0, h - 8), ArtPalette.Hex("#6b7a5c"), ArtPalette.Hex("#38432f")));
+        c.RoundedRect(6, 6, w - 12, h - 14, 15, Paint.Linear(new(0, 6), new(0, h - 8), top, bottom));
         c.Stroke(Shapes.RoundedRect(8, 8, w - 16, h - 18, 13), 2, ArtPalette.Hex("#c9b98a") with { A = 0.9f }, closed: true);
+        if (objectivesMet)
+        {
+            c.Line(new(20, 46), new(31, 58), 6, Ink);
+            c.Line(new(31, 58), new(48, 28), 6, Ink);
+            return c;
+        }
         // An hourglass on the left, so the button reads without its label.
         var glass = Ink with { A = 0.9f };
         c.Fill([new(22, 26), new(44, 26), new(33, 44)], glass);
         c.Fill([new(33, 44), new(44, 62), new(22, 62)], glass);
         c.Line(new(20, 25), new(46, 25), 3, ArtPalette.Hex("#d8a93b"));
         c.Line(new(20, 63), new(46, 63), 3, ArtPalette.Hex("#d8a93b"));
+        return c;
+    }
+
+    /// <summary>The undo button: a plate with an arrow curling back to the left.</summary>
+    private static Canvas Undo()
+    {
+        const int w = 112, h = 96;
+        var c = new Canvas(w, h);
+        c.RoundedRect(3, 6, w - 6, h - 8, 18, new Color(0, 0, 0, 0.45f));
+        c.RoundedRect(3, 3, w - 6, h - 8, 18, ArtPalette.Hex("#151816"));
+        c.RoundedRect(6, 6, w - 12, h - 14, 15, Paint.Linear(new(0, 6), new(0, h - 8), ArtPalette.Hex("#6b7a5c"), ArtPalette.Hex("#38432f")));
+        c.Stroke(Shapes.RoundedRect(8, 8, w - 16, h - 18, 13), 2, ArtPalette.Hex("#c9b98a") with { A = 0.9f }, closed: true);
+        // The bow from the right back over to the left, ending in the arrow head.
+        c.Line(new(40, 34), new(66, 34), 6, Ink);
+        c.Line(new(66, 34), new(78, 44), 6, Ink);
+        c.Line(new(78, 44), new(74, 60), 6, Ink);
+        c.Line(new(74, 60), new(58, 66), 6, Ink);
+        c.Fill([new(26, 34), new(44, 22), new(44, 46)], Ink);
         return c;
     }
 

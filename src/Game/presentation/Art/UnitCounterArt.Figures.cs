@@ -14,7 +14,7 @@ public static partial class UnitCounterArt
 
     private static readonly Color Glass = ArtPalette.Hex("#9fb6c0");
 
-    private static void SpecialFigure(Canvas c, CounterFigure figure, SideColours side, bool german, bool wreck)
+    private static void SpecialFigure(Canvas c, CounterFigure figure, SideColours side, bool german, bool wreck, float pose)
     {
         var paint = wreck ? ArtPalette.Char : side.Paint;
         var dark = wreck ? ArtPalette.Hex("#1b1815") : side.PaintDark;
@@ -26,6 +26,7 @@ public static partial class UnitCounterArt
             case CounterFigure.Rockets: Truck(c, paint, dark, side, wreck, rockets: true); break;
             case CounterFigure.Car: Car(c, paint, dark, wreck); break;
             case CounterFigure.Train: Train(c, paint, dark, wreck); break;
+            case CounterFigure.RailwayGun: RailwayGun(c, paint, dark, wreck, pose); break;
             case CounterFigure.Bridge: Bridge(c, wreck); break;
             case CounterFigure.Bunker: Bunker(c, wreck); break;
             case CounterFigure.AntiAir: AntiAir(c, paint, dark, wreck); break;
@@ -150,6 +151,40 @@ public static partial class UnitCounterArt
                 c.Line(new(6, 0), new(wreck ? 18 : 30, 0), 4.5f, dark);
                 c.Circle(Vector2.Zero, 11, Paint.Radial(new(-3, -3), 16, ArtPalette.Lighter(paint, 0.15f), paint));
             });
+    }
+
+    /// <summary>
+    /// The railway gun seen from above: a long carriage on two bogies and a huge barrel along +x. Rising, the
+    /// barrel looks shorter and its tip lighter (nearer the eye); firing, a blast at the muzzle, then the recoil.
+    /// </summary>
+    private static void RailwayGun(Canvas c, Color paint, Color dark, bool wreck, float pose)
+    {
+        float elevation = Math.Min(pose, 1f);
+        int phase = pose > 1.5f ? (int)MathF.Round(pose) : 0;
+        c.Line(new(-52, -12), new(52, -12), 2.2f, ArtPalette.Metal);
+        c.Line(new(-52, 12), new(52, 12), 2.2f, ArtPalette.Metal);
+        foreach (float x in new[] { -34f, 34f }) c.RoundedRect(x - 12, -15, 24, 30, 3, ArtPalette.Track);
+        c.RoundedRect(-46, -13, 84, 26, 5, Paint.Linear(new(0, -13), new(0, 13), ArtPalette.Lighter(paint, 0.1f), dark));
+        c.RoundedRect(-20, -11, 30, 22, 4, Paint.Linear(new(0, -11), new(0, 11), ArtPalette.Lighter(paint, 0.2f), paint));
+        if (wreck)
+        {
+            c.With(new Vector2(-4, 0), 25, 1f, () => c.Line(new(0, 0), new(34, 0), 7, dark));
+            return;
+        }
+        float recoil = phase switch { 3 => -9f, 4 => -4f, _ => 0f };
+        float reach = 62 * MathF.Cos(elevation * 0.95f) + 10;
+        var breech = new Vector2(-6 + recoil, 0);
+        var muzzle = breech + new Vector2(reach, 0);
+        var tip = ArtPalette.Lighter(dark, 0.1f + 0.35f * elevation);
+        c.Line(breech, muzzle, 7.5f + 2.5f * elevation, Paint.Linear(breech, muzzle, dark, tip));
+        c.Circle(muzzle, 4.5f + 2 * elevation, tip);
+        if (phase == 2)
+        {
+            c.Circle(muzzle + new Vector2(8, 0), 14, Paint.Radial(muzzle + new Vector2(8, 0), 14, new Color(1f, 0.95f, 0.7f, 1f), new Color(1f, 0.55f, 0.15f, 0.2f)));
+            c.Circle(muzzle + new Vector2(18, 0), 9, new Color(1f, 0.8f, 0.35f, 0.75f));
+        }
+        else if (phase == 3)
+            c.Circle(muzzle + new Vector2(10, 0), 12, new Color(0.45f, 0.42f, 0.38f, 0.6f));
     }
 
     private static void Bridge(Canvas c, bool wreck)

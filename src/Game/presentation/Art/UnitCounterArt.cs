@@ -9,6 +9,8 @@ public enum CounterFigure
 {
     Tank, Infantry, Artillery,
     HeavyTank, Aircraft, Truck, Rockets, Car, Train, Bridge, Bunker, AntiAir, MachineGun, Mortar,
+    /// <summary>The railway gun: its frames are not facings but its barrel rising ("0" to "10") and firing ("11" to "13").</summary>
+    RailwayGun,
 }
 
 /// <summary>
@@ -34,13 +36,15 @@ public static partial class UnitCounterArt
         // A bridge lies the same way whatever its facing: it is part of the map, not a vehicle.
         float step = figure == CounterFigure.Bridge ? 0 : 30f;
         var frames = Enumerable.Range(0, 12).Select(k => (Name: k.ToString(System.Globalization.CultureInfo.InvariantCulture), Degrees: k * step, Look: Look.Normal)).ToList();
+        if (figure == CounterFigure.RailwayGun)
+            frames = Enumerable.Range(0, RailwayGunFrames).Select(k => (Name: k.ToString(System.Globalization.CultureInfo.InvariantCulture), Degrees: 0f, Look: Look.Normal)).ToList();
         if (HasMovingFrames(figure))
             frames.AddRange(Enumerable.Range(0, 12).Select(k => ((12 + k).ToString(System.Globalization.CultureInfo.InvariantCulture), MovingFacing(german, k) * 30f, Look.Moving)));
         frames.Add(("dead", -25f, Look.Wreck));
         frames.Add(("icon", 0f, Look.Icon));
         if (german) frames.Add(("cammo", 60f, Look.Camouflaged));
         // Frames are independent pictures: draw them side by side, add them in order.
-        var pictures = frames.AsParallel().AsOrdered().Select(f => Counter(side, german, figure, f.Degrees, f.Look)).ToList();
+        var pictures = frames.AsParallel().AsOrdered().Select(f => Counter(side, german, figure, f.Degrees, f.Look, PoseOf(figure, f.Name))).ToList();
         var b = new AtlasBuilder($"{(german ? "German" : "Soviet")}{figure}");
         for (int i = 0; i < frames.Count; i++) b.Add(frames[i].Name, pictures[i], size);
         return b.Build();
@@ -58,7 +62,16 @@ public static partial class UnitCounterArt
     public static Canvas Picture(bool german, CounterFigure figure, float degrees) =>
         Counter(german ? ArtPalette.German : ArtPalette.Soviet, german, figure, degrees, Look.Normal);
 
-    private static Canvas Counter(SideColours side, bool german, CounterFigure figure, float degrees, Look look)
+    /// <summary>Frames of the railway gun: "0" to "10" raise the barrel, "11" to "13" fire it.</summary>
+    public const int RailwayGunFrames = 14;
+
+    /// <summary>The railway gun's pose for a frame: 0 to 1 the barrel's elevation, 2 to 4 the phases of a shot.</summary>
+    private static float PoseOf(CounterFigure figure, string frame) =>
+        figure == CounterFigure.RailwayGun && int.TryParse(frame, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int k)
+            ? k <= 10 ? k / 10f : k - 9f
+            : 1f;
+
+    private static Canvas Counter(SideColours side, bool german, CounterFigure figure, float degrees, Look look, float pose = 1f)
     {
         var c = new Canvas(Pixels, Pixels);
         const float inset = 9, radius = 13;
@@ -90,7 +103,7 @@ public static partial class UnitCounterArt
                 case CounterFigure.Tank: Tank(figureCanvas, side, wreck); break;
                 case CounterFigure.Infantry: Infantry(figureCanvas, side, german, wreck); break;
                 case CounterFigure.Artillery: Artillery(figureCanvas, side, wreck); break;
-                default: SpecialFigure(figureCanvas, figure, side, german, wreck); break;
+                default: SpecialFigure(figureCanvas, figure, side, german, wreck, pose); break;
             }
         });
         if (look == Look.Camouflaged) Netting(figureCanvas);

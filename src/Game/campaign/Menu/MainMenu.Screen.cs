@@ -1,0 +1,67 @@
+using Hexfront.Engine;
+
+namespace Hexfront.Game.Campaign;
+
+public sealed partial class MainMenu
+{
+    /// <summary>The sizes of <see cref="SetResolution"/>'s arguments "0" to "4".</summary>
+    public static readonly (int Width, int Height)[] ResolutionChoices = [(1024, 768), (1280, 800), (1280, 1024), (1366, 768), (1920, 1080)];
+    public const string ToggleFullscreenArg = "5";
+
+    private static bool WantsFullScreen => Settings.GetInt(CampaignKeys.Fullscreen) == 0;
+
+    protected override void Update()
+    {
+        if (Input.GetKeyUp("escape")) QuitApp();
+        else if (Input.GetKeyUp("1")) ApplyResolution(640, 480, WantsFullScreen);
+        else if (Input.GetKeyUp("2")) ApplyResolution(1024, 768, WantsFullScreen);
+        else if (Input.GetKeyUp("0"))
+        {
+            Settings.SetInt(CampaignKeys.Fullscreen, 1);
+            ApplyResolution(Screen.Width, Screen.Height, false);
+        }
+        else if (Input.GetKeyUp("9"))
+        {
+            var display = Screen.CurrentResolution;
+            ApplyResolution(display.Width, display.Height, true);
+        }
+    }
+
+    /// <summary>"0" to "4" pick a size (full screen unless the player chose a window); "5" toggles full screen at the display's size.</summary>
+    public void SetResolution(string arg)
+    {
+        if (arg == ToggleFullscreenArg)
+        {
+            int windowed = 1 - Settings.GetInt(CampaignKeys.Fullscreen);
+            Settings.SetInt(CampaignKeys.Fullscreen, windowed);
+            var display = Screen.CurrentResolution;
+            ApplyResolution(display.Width, display.Height, windowed == 0);
+            return;
+        }
+        if (int.TryParse(arg, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int i)
+            && i >= 0 && i < ResolutionChoices.Length)
+            ApplyResolution(ResolutionChoices[i].Width, ResolutionChoices[i].Height, WantsFullScreen);
+    }
+
+    /// <summary>
+    /// Sizes the window, refusing a size the display cannot show so the window always fits it. A window as large
+    /// as the whole display is kept a little smaller, so its frame stays on screen.
+    /// </summary>
+    public static bool ApplyResolution(int width, int height, bool fullScreen)
+    {
+        var display = Screen.CurrentResolution;
+        bool known = display.Width > 0 && display.Height > 0;
+        if (known && (width > display.Width || height > display.Height))
+        {
+            Log.Warning($"[MainMenu] refused {width} x {height}: the display shows at most {display.Width} x {display.Height}");
+            return false;
+        }
+        if (!fullScreen && known && width == display.Width && height == display.Height)
+        {
+            width = display.Width * 9 / 10;
+            height = display.Height * 9 / 10;
+        }
+        Screen.SetResolution(width, height, fullScreen);
+        return true;
+    }
+}

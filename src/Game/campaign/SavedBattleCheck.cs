@@ -16,7 +16,7 @@ public static class SavedBattleCheck
     public const int MaxUnitsPerSide = 400;
     /// <summary>Larger than any map's rows or columns.</summary>
     public const int MaxCell = 999;
-    /// <summary>Above any strength, ammunition, fuel, movement or cash a battle reaches.</summary>
+    /// <summary>Above any strength, ammunition, fuel, movement (either sign) or cash a battle reaches.</summary>
     public const float MaxAmount = 1_000_000;
 
     /// <summary>What makes the record unusable, or null when it may be resumed.</summary>
@@ -61,7 +61,8 @@ public static class SavedBattleCheck
 
     private static bool IsAmount(float v) => float.IsFinite(v) && v >= 0 && v <= MaxAmount;
 
-    private static bool IsCount(int v) => v >= 0 && v <= MaxAmount;
+    // A unit that has moved keeps a negative movement left, so only the size is bounded.
+    private static bool IsCount(int v) => Math.Abs((long)v) <= MaxAmount;
 
     /// <summary>A name from the file as it may go into a log line: short and without controls.</summary>
     private static string Shown(string? s)

@@ -213,7 +213,8 @@ public sealed class SavedBattleTests : BattleTest, IDisposable
         var map = HexMap.Current!;
         HumanPlayer.Instance.cash = 275;
         var tank = map.GetWarUnitAtPos(7, 3)!;
-        tank.unitSize = 6.5f; tank.ammo = 1; tank.isDoneAttackingThisTurn = true;
+        // A unit that has moved this turn holds a negative movement left.
+        tank.unitSize = 6.5f; tank.ammo = 1; tank.isDoneAttackingThisTurn = true; tank.movementLeft = -3;
         SceneObject.Destroy(map.GetWarUnitAtPos(10, 12)!.SceneObject);       // the howitzer is already destroyed
         Host.Step();
         Assert.True(GameSateData.Instance.SaveData());
@@ -226,13 +227,34 @@ public sealed class SavedBattleTests : BattleTest, IDisposable
         map = HexMap.Current!;
         Assert.Equal(275, HumanPlayer.Instance.cash);
         var rebuiltTank = map.GetWarUnitAtPos(7, 3)!;
-        Assert.Equal((6.5f, 1, true), (rebuiltTank.unitSize, rebuiltTank.ammo, rebuiltTank.isDoneAttackingThisTurn));
+        Assert.Equal((6.5f, 1, true, -3), (rebuiltTank.unitSize, rebuiltTank.ammo, rebuiltTank.isDoneAttackingThisTurn, rebuiltTank.movementLeft));
         Assert.Null(map.GetWarUnitAtPos(10, 12));
         var objectives = ObjectivesManager.Instance!.objectives;
         Assert.Same(rebuiltTank, objectives[1].targetUnit[0]);
         Assert.Same(map.GetWarUnitAtPos(3, 12), objectives[2].targetUnit[0]);
         Assert.False(objectives[2].achieved);
         Assert.Equal(0, Settings.GetInt(GameSateData.LoadedLevelKey));
+    }
+
+    [Fact]
+    public void The_campaign_maps_resume_entry_takes_a_click_at_its_place_and_resumes_through_LoadData()
+    {
+        File.Copy(GoldenPath, SaveFile);
+        Settings.SetInt(GameSateData.SavedDataKey, 1);
+        SceneCatalog.RegisterText("test_battle", File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Content", "Scenes", "test_battle.yaml")));
+        Assert.True(Host.Load("Level_Select_Android"));
+        Host.Step(5);
+        var entry = SceneObject.Find("Load")!;
+        var gui = SceneObject.Find("CameraGUI")!.GetComponent<Camera>()!;
+        var at = gui.WorldToScreenPoint(entry.Transform.Position);
+        var item = InterfaceItem.At(new System.Numerics.Vector2(at.X, at.Y));
+        Assert.Same(entry.GetComponent<InterfaceItem>(), item);
+
+        item!.Click();
+        Host.Step(3);
+        Assert.Equal("test_battle", SceneManager.ActiveSceneName);
+        Assert.Equal(612.5f, HumanPlayer.Instance.cash);
+        Assert.Equal(["Pz4", "Inf_Rifle"], HumanPlayer.Instance.GetUnitsToSave().Select(u => u.Name));
     }
 
     // ---- broken files ----
@@ -271,6 +293,7 @@ public sealed class SavedBattleTests : BattleTest, IDisposable
             { "infinite money", B(golden.Replace("<money>612.5</money>", "<money>INF</money>")) },
             { "a word for a number", B(WithUnit("russian", Unit(y: "seven"))) },
             { "a number too large for its field", B(WithUnit("russian", Unit(ammo: "99999999999"))) },
+            { "an amount no battle reaches", B(WithUnit("russian", Unit(ammo: "-2000000000"))) },
             { "a nil mission entry", B(golden.Replace(golden[golden.IndexOf("<mapInfo>")..(golden.IndexOf("</mapInfo>") + 10)], "<mapInfo xsi:nil=\"true\" />")) },
             { "an empty unit entry", B(golden.Replace("<russianUnits />", "<russianUnits><Units xsi:nil=\"true\" /></russianUnits>")) },
             { "bytes that are not UTF-8", [.. B(golden[..60]), 0xC3, 0x28, .. B(golden[60..])] },

@@ -12,6 +12,7 @@ namespace Hexfront.Game.Campaign;
 /// keeps the tip up with arrows to browse the others and a button to go on. Only the first one made acts; a later
 /// copy removes itself. The layout is drawn for a 960 by 640 screen and scaled to fit any window.
 /// </summary>
+[ExecutionOrder(WakeOrder.Overlay)]
 public sealed class LoadingScreen : Component
 {
     public const string ObjectName = "LoadingScreen";
@@ -101,6 +102,7 @@ public sealed class LoadingScreen : Component
     protected override void OnDestroyed()
     {
         instance.Clear(this);
+        InterfaceItem.ClicksSuspended = false;
         loadingTexture = loadingTexture2 = buttonTextureLeft = buttonTextureRight = null;
         tipsTexture = [];
     }
@@ -109,6 +111,8 @@ public sealed class LoadingScreen : Component
     protected override void LateUpdate()
     {
         if (instance.Value != this) return;
+        // The buttons of the scene under the overlay take no taps while it covers them.
+        InterfaceItem.ClicksSuspended = CoversScreen;
         if (!SceneManager.IsLoadingLevel) { loading = false; return; }
         if (!loading)
         {

@@ -107,6 +107,18 @@ public sealed class LoadingAndTransitTests : BattleTest, IDisposable
         Assert.Contains(TextManager.GetText("Tips0.1"), drawn.Texts);
     }
 
+    [Fact]
+    public void The_tips_draw_over_the_mission_briefing_behind_them()
+    {
+        SceneCatalog.RegisterText("test_battle", File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Content", "Scenes", "test_battle.yaml")));
+        var screen = TipsView();
+        var texts = drawn.Texts.ToList();
+        int briefing = texts.FindIndex(t => t.Contains("Orel"));
+        int tip = texts.FindIndex(t => t == TextManager.GetText("ClickToContinue"));
+        Assert.True(briefing >= 0 && tip > briefing, $"briefing text at {briefing}, the overlay's button at {tip}");
+        Assert.True(screen.isLoadingMission);
+    }
+
     /// <summary>The texts of the last GUI pass as one line (wrapped labels come in pieces).</summary>
     private string ShownText() => string.Join(" ", drawn.Texts.Select(t => t.Trim()));
 
@@ -130,6 +142,7 @@ public sealed class LoadingAndTransitTests : BattleTest, IDisposable
     public void The_arrows_browse_every_tip_round_both_ends_and_continue_closes_the_overlay()
     {
         var screen = TipsView();
+        Assert.True(InterfaceItem.ClicksSuspended);          // the briefing's buttons under the tips take no taps
         int start = screen.i;
         for (int k = 1; k <= LoadingArt.TipCount; k++)
         {
@@ -146,6 +159,7 @@ public sealed class LoadingAndTransitTests : BattleTest, IDisposable
         Assert.False(LoadingScreen.CoversScreen);
         Host.Step();
         Assert.DoesNotContain(drawn.Calls, c => c.Text.StartsWith("loading_"));
+        Assert.False(InterfaceItem.ClicksSuspended);
     }
 
     [Fact]

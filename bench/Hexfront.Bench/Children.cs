@@ -13,13 +13,15 @@ static class Children
 {
     private const string FirstFrameMark = "first frame at ";
 
-    /// <summary>Runs this program with the arguments and returns its figures line (the last one with a figure).</summary>
-    public static string Run(params string[] a)
+    /// <summary>Runs this program with the arguments and returns its figures line (the last one with resident memory).</summary>
+    public static string Run(params string[] a) => RunFor("resident ", a);
+
+    private static string RunFor(string mark, string[] a)
     {
         using var p = Process.Start(Start(a))!;
         var text = p.StandardOutput.ReadToEnd();
         p.WaitForExit();
-        return text.Split('\n').LastOrDefault(l => l.Contains("resident ") || l.Contains(FirstFrameMark)) ?? text;
+        return text.Split('\n').LastOrDefault(l => l.Contains(mark)) ?? text;
     }
 
     /// <summary>Milliseconds from starting the process to its report of the first frame on screen. The monotonic
@@ -27,7 +29,7 @@ static class Children
     public static double TimeToFirstFrame(params string[] a)
     {
         long started = Stopwatch.GetTimestamp();
-        var line = Run(a);
+        var line = RunFor(FirstFrameMark, a);
         if (!line.Contains(FirstFrameMark)) throw new InvalidOperationException("no first-frame report from: " + string.Join(' ', a) + "\n" + line);
         long shown = long.Parse(line.Split(FirstFrameMark)[1].Split(' ')[0], CultureInfo.InvariantCulture);
         return (shown - started) * 1000.0 / Stopwatch.Frequency;

@@ -30,8 +30,11 @@ switch (mode)
         // The program's own start (as src/Desktop/Program.cs does it), reporting when its first frame is shown.
         GameBoot.Configure(logToFile: false);
         _ = Hexfront.Game.Presentation.Art.GameArt.Prewarm();
-        return RaylibHost.Run(new HostOptions { Frames = IntArg(1, 1), Scene = args.Length > 2 ? args[2] : null, FirstFrameShown = Children.ReportFirstFrame },
-            GameBoot.FirstScene);
+        return RaylibHost.Run(new HostOptions
+        {
+            Frames = IntArg(1, 1), Scene = args.Length > 2 ? args[2] : null, FirstFrameShown = Children.ReportFirstFrame,
+            Preparation = GameBoot.Prepare(),
+        }, GameBoot.FirstScene);
     case "record":
         return Children.Record(Arg(1, "test_battle"), Arg(2, "."));
     case "bare":

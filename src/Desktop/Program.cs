@@ -12,4 +12,5 @@ catch (ArgumentException ex)
 
 GameBoot.Configure();
 _ = Hexfront.Game.Presentation.Art.GameArt.Prewarm();
+options = options with { Preparation = GameBoot.Prepare(options.Scene ?? GameBoot.FirstScene) };
 return options.Headless ? HeadlessHost.Run(options, GameBoot.FirstScene) : RaylibHost.Run(options, GameBoot.FirstScene);

@@ -54,18 +54,35 @@ internal sealed class FontCache
             UseDefault();
             return;
         }
-        Raylib.GenTextureMipmaps(ref f.Texture);
-        Raylib.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
+        // Smoothly filtered at once; the smaller sizes (mipmaps) come with Refine, after the first frame, since
+        // making them under a software renderer costs as much as the rest of the font.
+        Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
         owned = f;
         Font = f;
         BaseSize = f.BaseSize > 0 ? f.BaseSize : LoadSize;
         IsLoaded = true;
     }
 
+    private bool refined;
+
+    /// <summary>Gives the loaded face its smaller sizes, so texts drawn small stay smooth; once.</summary>
+    public void Refine()
+    {
+        if (refined || owned is not { } f) return;
+        refined = true;
+        var tex = f.Texture;
+        Raylib.GenTextureMipmaps(ref tex);
+        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        f.Texture = tex;
+        owned = f;
+        Font = f;
+    }
+
     public void Unload()
     {
         if (owned is { } f) Raylib.UnloadFont(f);
         owned = null;
+        refined = false;
         IsLoaded = false;
         UseDefault();
     }

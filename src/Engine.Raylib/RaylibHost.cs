@@ -35,6 +35,7 @@ public static class RaylibHost
         if (options.Uncapped) Raylib.ClearWindowState(ConfigFlags.VSyncHint);
 
         var scene = options.Scene ?? firstScene;
+        options.AwaitPreparation();
         if (!SceneManager.LoadScene(scene)) { Raylib.CloseWindow(); return 2; }
         World.Current.Frame(0f);
 
@@ -50,7 +51,12 @@ public static class RaylibHost
             Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             renderer.AfterPresent = last && options.Screenshot is { } path ? () => Screenshot(path) : null;
             World.Current.Frame(Math.Min(Raylib.GetFrameTime(), 0.1f), renderer);
-            if (frame == 1) options.FirstFrameShown?.Invoke();
+            if (frame == 1)
+            {
+                options.FirstFrameShown?.Invoke();
+                // The first frame is on screen; now the font gets its smaller sizes for texts drawn small.
+                fonts.Refine();
+            }
             if (last || Application.QuitRequested) break;
         }
         if (options.Uncapped) Console.WriteLine(timing.Report($"window: scene {scene}", frame));

@@ -19,6 +19,7 @@ public static class GameBoot
         TypeRegistry.AddAssembly(typeof(GameBoot).Assembly);
         ObjectFileLoader.RegisterExpander(new HexMapExpander());
         ObjectFileLoader.RegisterExpander(new Units.UnitPartsExpander());
+        ObjectFileLoader.RegisterExpander(new Presentation.Content.SupplyBarExpander());
         ObjectFileLoader.RegisterExpander(new Campaign.CampaignMapExpander());
         ObjectFileLoader.RegisterExpander(new Campaign.MenuStripExpander());
         GameArt.Register();
@@ -27,4 +28,19 @@ public static class GameBoot
         GuiSkinLoader.Register();
         if (logToFile) Log.OpenFile(Path.Combine(XdgPaths.DataHome, "hexfront.log"));
     }
+
+    /// <summary>
+    /// Start-up reading that needs no window (the settings, the scene list, the first scene's file, the default skin,
+    /// the console's command tables),
+    /// on a worker thread while the window opens; the host waits for it before the first scene loads, and
+    /// nothing else touches these tables before then. Call after <see cref="Configure"/>.
+    /// </summary>
+    public static Task Prepare(string firstScene = FirstScene) => Task.Run(() =>
+    {
+        _ = Settings.Store;
+        _ = SceneCatalog.Names;
+        SceneCatalog.Preread(firstScene);
+        _ = Resources.Load<GuiSkin>(GuiSkinLoader.DefaultPath);
+        Tools.VConsole.PrepareCommands();
+    });
 }

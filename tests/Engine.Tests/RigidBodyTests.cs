@@ -101,4 +101,16 @@ public sealed class RigidBodyTests
         host.Advance(1f);
         Assert.Equal(held, b.Transform.Rotation);
     }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.25f)]
+    [InlineData(0f)]
+    public void GravityPullsABodyByItsOwnShare(float scale)
+    {
+        var b = Body(Vector3.Zero, gravity: true);
+        b.GravityScale = scale;
+        host.Advance(1f);
+        Assert.Equal(Physics.Gravity.Y * scale, b.Velocity.Y, 1);
+    }
 }

@@ -270,4 +270,25 @@ public sealed class SettingsStoreTests : IDisposable
 
         Assert.Equal(3, new SettingsStore(path).GetInt("Difficulty"));
     }
+
+    [Fact]
+    public void DeleteAllExceptKeepsTheNamedKeysWithTheirKindsThroughASave()
+    {
+        var store = new SettingsStore(path);
+        store.SetInt("Difficulty", 3);
+        store.SetFloat("volume", 0.25f);
+        store.SetString("loadedLanguage", "ru");
+        store.SetInt("mission_01_Brest", 1);
+        store.SetString("progress", "x");
+
+        store.DeleteAllExcept(["Difficulty", "volume", "loadedLanguage", "absent"]);
+
+        var back = SavedAndReloaded(store);
+        Assert.Equal(3, back.GetInt("Difficulty"));
+        Assert.Equal(0.25f, back.GetFloat("volume"));
+        Assert.Equal("ru", back.GetString("loadedLanguage"));
+        Assert.False(back.HasKey("mission_01_Brest"));
+        Assert.False(back.HasKey("progress"));
+        Assert.False(back.HasKey("absent"));
+    }
 }

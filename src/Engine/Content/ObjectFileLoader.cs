@@ -44,6 +44,32 @@ public static class ObjectFileLoader
         return Build(entries, file, scene);
     }
 
+    /// <summary>
+    /// Reads a scene file and looks up its component types and their fields, building nothing: start-up runs it
+    /// on a worker thread so the first real load finds the reader and the type tables ready. Content errors are
+    /// left for the real load to report.
+    /// </summary>
+    public static void Preread(string yaml, string file)
+    {
+        try
+        {
+            if (ParseRoot(yaml, file) is not YamlMappingNode m) return;
+            var stack = new Stack<ObjectEntry>();
+            foreach (var (k, v) in m.Children)
+                if (v is YamlSequenceNode seq)
+                    foreach (var item in seq)
+                        foreach (var e in ReadEntry(item, file)) stack.Push(e);
+            while (stack.Count > 0)
+            {
+                var e = stack.Pop();
+                foreach (var c in e.Components)
+                    if (TypeRegistry.FindComponent(c.Type) is { } t) _ = StoredMember.Of(t);
+                foreach (var child in e.Children) stack.Push(child);
+            }
+        }
+        catch (ContentException) { }
+    }
+
     /// <summary>Builds a template's stored tree: one object, never woken.</summary>
     public static SceneObject LoadTemplate(string yaml, string file)
     {

@@ -73,8 +73,28 @@ public static class GuiText
 
     public static float Width(List<GuiTextLine> lines) => lines.Count == 0 ? 0 : lines.Max(l => l.Width);
 
-    /// <summary>Lines of the text within <paramref name="maxWidth"/> pixels; breaks at spaces when wrapping, inside a word only when it alone is too wide.</summary>
+    // The GUI lays out every text again each pass; the same text in the same style and width gives the same
+    // lines, so they are kept. Bounded: a pass that shows many changing texts just starts the table afresh.
+    private readonly record struct LayoutKey(string Text, float Size, GuiFontStyle Face, bool Rich, float MaxWidth, bool Wrap, IGuiDrawContext Measurer);
+    private const int MaxKeptLayouts = 1024;
+    private static readonly Dictionary<LayoutKey, List<GuiTextLine>> kept = [];
+
+    /// <summary>
+    /// Lines of the text within <paramref name="maxWidth"/> pixels; breaks at spaces when wrapping, inside a word
+    /// only when it alone is too wide. The lines may be shared with later calls for the same text: read them only.
+    /// </summary>
     public static List<GuiTextLine> Layout(string text, GuiStyle style, float maxWidth, bool wrap)
+    {
+        var key = new LayoutKey(text ?? "", style.EffectiveFontSize, style.FontStyle, style.RichText, maxWidth, wrap, GuiSystem.DrawContext);
+        // The GUI runs on the main thread only, so the table needs no lock.
+        if (kept.TryGetValue(key, out var known)) return known;
+        var lines = LayoutNew(key.Text, style, maxWidth, wrap);
+        if (kept.Count >= MaxKeptLayouts) kept.Clear();
+        kept[key] = lines;
+        return lines;
+    }
+
+    private static List<GuiTextLine> LayoutNew(string text, GuiStyle style, float maxWidth, bool wrap)
     {
         var lines = new List<GuiTextLine>();
         var line = new GuiTextLine();

@@ -46,6 +46,7 @@ public sealed class HeadlessHost
         if (options.Screenshot is not null) Log.Warning("--screenshot needs a window; ignored with --headless");
         var scene = options.Scene ?? firstScene;
         var load = Stopwatch.StartNew();
+        options.AwaitPreparation();
         if (!SceneManager.LoadScene(scene)) return 2;
         host.Step();
         load.Stop();

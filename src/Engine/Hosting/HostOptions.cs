@@ -15,10 +15,21 @@ public sealed record HostOptions
     public bool Headless { get; init; }
     /// <summary>Benchmarks only: no frame cap and no vertical sync, and the frame figures are printed at the end.</summary>
     public bool Uncapped { get; init; }
+    /// <summary>Start-up work running beside the window's opening (content lists, skins, command tables); the
+    /// host waits for it before it loads the first scene.</summary>
+    public Task? Preparation { get; init; }
     /// <summary>Benchmarks only: called once the first frame is on screen.</summary>
     public Action? FirstFrameShown { get; init; }
     public int Width { get; init; } = 1200;
     public int Height { get; init; } = 800;
+
+    /// <summary>Waits for <see cref="Preparation"/>; a failure in it is logged, and start-up goes on.</summary>
+    public void AwaitPreparation()
+    {
+        if (Preparation is null) return;
+        try { Preparation.Wait(); }
+        catch (AggregateException ex) { foreach (var e in ex.InnerExceptions) Log.Exception(e); }
+    }
 
     /// <summary>Reads the options; an unknown or malformed option is an error naming it.</summary>
     public static HostOptions Parse(IReadOnlyList<string> args)

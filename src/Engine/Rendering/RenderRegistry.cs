@@ -36,6 +36,7 @@ public static class RenderRegistry
         grid.Clear();
         unbounded.Clear();
         queue.Clear();
+        departedInQueue = 0;
     }
 
     internal static HashSet<Renderer> Renderers { get { Check(); return renderers; } }
@@ -55,7 +56,22 @@ public static class RenderRegistry
         r.registered = false;
         r.SceneObject.renderers--;
         Unplace(r);
-        if (r.cullQueued) { r.cullQueued = false; queue.Remove(r); }
+        // Left in the queue (placing skips it): searching the queue would make unloading a big scene quadratic.
+        // Without a camera (headless) nothing drains the queue, so it is swept once the departed dominate it.
+        if (r.cullQueued && ++departedInQueue > 1024 && departedInQueue > queue.Count / 2) SweepQueue();
+    }
+
+    private static int departedInQueue;
+
+    private static void SweepQueue()
+    {
+        queue.RemoveAll(static q =>
+        {
+            if (q.registered) return false;
+            q.cullQueued = false;
+            return true;
+        });
+        departedInQueue = 0;
     }
 
     /// <summary>Queues a renderer to be placed in the grid again before the next camera looks.</summary>
@@ -86,21 +102,20 @@ public static class RenderRegistry
             Place(r);
         }
         queue.Clear();
+        departedInQueue = 0;
     }
 
     private static void Place(Renderer r)
     {
         if (!r.DrawnBounds(out var local) || !WorldBounds(local, r.Transform.LocalToWorld, out var b))
         {
-            r.inUnbounded = true;
-            unbounded.Add(r);
+            AddUnbounded(r);
             return;
         }
         int x0 = Cell(b.X), y0 = Cell(b.Y), x1 = Cell(b.XMax), y1 = Cell(b.YMax);
         if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) > MaxCellsPerRenderer)
         {
-            r.inUnbounded = true;
-            unbounded.Add(r);
+            AddUnbounded(r);
             return;
         }
         r.cullX0 = x0; r.cullY0 = y0; r.cullX1 = x1; r.cullY1 = y1;
@@ -113,9 +128,25 @@ public static class RenderRegistry
             }
     }
 
+    // Each renderer in the unbounded list knows its index there, so leaving it is a swap, not a search.
+    private static void AddUnbounded(Renderer r)
+    {
+        r.inUnbounded = true;
+        r.unboundedIndex = unbounded.Count;
+        unbounded.Add(r);
+    }
+
     private static void Unplace(Renderer r)
     {
-        if (r.inUnbounded) { unbounded.Remove(r); r.inUnbounded = false; }
+        if (r.inUnbounded)
+        {
+            int i = r.unboundedIndex;
+            var last = unbounded[^1];
+            unbounded[i] = last;
+            last.unboundedIndex = i;
+            unbounded.RemoveAt(unbounded.Count - 1);
+            r.inUnbounded = false;
+        }
         for (int y = r.cullY0; y <= r.cullY1 && r.cullX0 <= r.cullX1; y++)
             for (int x = r.cullX0; x <= r.cullX1; x++)
                 if (grid.TryGetValue(Key(x, y), out var list)) SwapRemove(list, r);

@@ -86,6 +86,7 @@ public abstract class Renderer : Component, IRegisteredComponent
     // Where the culling grid holds this renderer: grid cells X0..X1, Y0..Y1 (X0 > X1: in the unbounded list, or nowhere).
     internal int cullX0 = 1, cullY0, cullX1, cullY1;
     internal bool inUnbounded, cullQueued, registered;
+    internal int unboundedIndex;
     // The last gather that took this renderer, so one spanning several grid cells is taken once.
     internal int gatherStamp;
 

@@ -41,6 +41,14 @@ public static class SceneCatalog
     public static void RegisterText(string name, string yaml) =>
         Register(name, scene => ObjectFileLoader.BuildScene(yaml, $"<scene {name}>", scene));
 
+    /// <summary>Reads a scene's file ahead of its load, building nothing (see <see cref="ObjectFileLoader.Preread"/>).</summary>
+    public static void Preread(string name)
+    {
+        if (builders.ContainsKey(name)) return;
+        var path = $"Scenes/{name}.yaml";
+        if (Resources.ReadText(path) is { } text) ObjectFileLoader.Preread(text, path);
+    }
+
     public static IReadOnlyList<string> Names { get { EnsureList(); return order; } }
     public static int Count => Names.Count;
     public static bool Exists(string name) => Names.Contains(name);

@@ -89,7 +89,13 @@ public sealed class Transform
     public Vector3 Position
     {
         get => Parent is { } p ? Vector3.Transform(localPosition, p.LocalToWorld) : localPosition;
-        set => LocalPosition = Parent is { } p ? Vector3.Transform(value, p.WorldToLocal) : value;
+        set
+        {
+            // Placing an object where it already is skips inverting the parent's matrix.
+            if (Parent is not { } p) { LocalPosition = value; return; }
+            if (value == Vector3.Transform(localPosition, p.LocalToWorld)) return;
+            LocalPosition = Vector3.Transform(value, p.WorldToLocal);
+        }
     }
 
     public Quaternion Rotation

@@ -16,6 +16,9 @@ public sealed partial class VConsole
 
     private const BindingFlags StaticMembers = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
+    /// <summary>Builds the command tables ahead of the console's first use (start-up does it beside the window's opening).</summary>
+    public static void PrepareCommands() => EnsureCommandsRegistered();
+
     private static void EnsureCommandsRegistered()
     {
         if (registered) return;

@@ -28,6 +28,9 @@ public sealed partial class VConsole : Component
     internal static VConsole? LiveInstance =>
         instance is { } c && c && ReferenceEquals(instanceWorld, World.Current) ? c : null;
 
+    /// <summary>Whether the console window is open in the running engine: keys then go to its input line only.</summary>
+    public static bool IsOpen => LiveInstance is { open: true };
+
     protected override void OnEnable()
     {
         if (LiveInstance is { } other && !ReferenceEquals(other, this))

@@ -46,13 +46,17 @@ public sealed partial class HexMap
             if (IsValidSpawnHex(a, b)) HighlightHex(select ? KindSupply : KindCleared, a, b);
     }
 
-    /// <summary>Lights or clears the cells of the units of the side on turn that may take supplies now.</summary>
+    /// <summary>
+    /// Lights or clears the cells of the units of the side on turn that may take supplies now. A unit whose
+    /// resupply the side cannot pay shows its price but is not lit, so it cannot be chosen.
+    /// </summary>
     public void HighLightSupplyHexes(bool select, int supplyType)
     {
         if (CurrentSide is not { } side) return;
         for (int i = 0; i < units.GetLength(0); i++)
             for (int j = 0; j < units.GetLength(1); j++)
-                if (units[i, j] is { } u && u && u.nationType == side.nation && u.ShowSupplyInfo(select))
+                if (units[i, j] is { } u && u && u.nationType == side.nation && u.ShowSupplyInfo(select)
+                    && (!select || u.SupplyCostEstimate() <= side.cash))
                     HighlightHex(select ? KindSupply : KindCleared, i, j);
     }
 

@@ -96,7 +96,17 @@ public sealed partial class InputManager : Component
     /// Something other than a closing hint or menu keeps the input locked: the briefing is still up (the mission
     /// has not started), a cut scene runs, or the battle is frozen (paused or under the victory panel).
     /// </summary>
-    public bool IsHeld => heldByCutScene || Time.TimeScale == 0 || Campaign.ObjectivesManager.Instance is { loaded: false };
+    public bool IsHeld => CutSceneHolds || Time.TimeScale == 0 || Campaign.ObjectivesManager.Instance is { loaded: false };
+
+    /// <summary>The cut scene's hold lasts until the input is on again, however the sequence turned it on.</summary>
+    private bool CutSceneHolds
+    {
+        get
+        {
+            if (heldByCutScene && isInputEnabled) heldByCutScene = false;
+            return heldByCutScene;
+        }
+    }
 
     /// <summary>Gives the input back unless something still holds it (see <see cref="IsHeld"/>).</summary>
     public void GiveBack()

@@ -58,7 +58,8 @@ public sealed partial class SoundManager : Component
 
     protected override void OnDestroyed() => instance.Clear(this);
 
-    private static bool EffectsOff => Settings.GetInt(SoundFxKey) == Off;
+    /// <summary>The player has switched sound effects off.</summary>
+    public static bool EffectsOff => Settings.GetInt(SoundFxKey) == Off;
 
     /// <summary>The clip a sound type plays; none for Background and Die.</summary>
     public string? ClipFor(SoundType eff) => eff switch

@@ -17,6 +17,9 @@ public sealed class TextManager : Component
     private static Registered<TextManager> instance;
     private static World? stateOwner;
     private static Dictionary<string, string>? textTable;
+    // Texts of the loaded table with their breaks expanded, and the table they were expanded from.
+    private static readonly Dictionary<string, string> expanded = new(StringComparer.Ordinal);
+    private static Dictionary<string, string>? expandedFrom;
     private static string? lastLanguage;
 
     /// <summary>The code given to the last <see cref="LoadLanguage"/>, also when that load failed.</summary>
@@ -48,8 +51,11 @@ public sealed class TextManager : Component
     public static string GetText(string? key)
     {
         _ = Instance;
-        string text = key is not null && textTable is not null && textTable.TryGetValue(key, out var t) ? t : "";
-        return ExpandBreaks(text);
+        if (key is null || textTable is null || !textTable.TryGetValue(key, out var text)) return "";
+        // Interface texts are asked for every frame; each is expanded once per loaded table.
+        if (expanded.TryGetValue(key, out var done) && ReferenceEquals(expandedFrom, textTable)) return done;
+        if (!ReferenceEquals(expandedFrom, textTable)) { expanded.Clear(); expandedFrom = textTable; }
+        return expanded[key] = ExpandBreaks(text);
     }
 
     /// <summary>Every "$" becomes a line feed, and a text that had any ends with one more.</summary>

@@ -116,10 +116,16 @@ public sealed class UndoSystem : Component
             return;
         }
         if (!unit.IsIdle || unit.isMoving) return;
+        var map = HexMap.Current;
+        // The map moves its selected unit; a unit no longer selected would get its moves back where it stands.
+        if (map is null || !ReferenceEquals(map.selectedUnit, unit))
+        {
+            Reset();
+            return;
+        }
         unit.movementLeft = movement;
         unit.fuel = fuelLeft;
-        var map = HexMap.Current;
-        if (map is not null && ReferenceEquals(map.selectedUnit, unit)) map.MoveTo(lastRow, lastColumn, false);
+        map.MoveTo(lastRow, lastColumn, false);
         // The move back spends nothing, and a refused one still hands the moves back.
         unit.movementLeft = movement;
         unit.fuel = fuelLeft;

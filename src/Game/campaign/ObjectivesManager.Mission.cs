@@ -12,7 +12,7 @@ namespace Hexfront.Game.Campaign;
 /// </summary>
 public sealed partial class ObjectivesManager
 {
-    public const string LevelSelectKey = "Level_Select", TransitKey = "Transit", TransitScene = "transitScene";
+    public const string LevelSelectKey = CampaignKeys.LevelSelect, TransitKey = CampaignKeys.Transit, TransitScene = CampaignKeys.TransitSceneName;
     public const string LoadingScreenName = "LoadingScreen", CloudsName = "CloudsV1";
     public const string BriefingTextPrefix = "Lorem_";
     /// <summary>Where the game goes when no campaign map is stored or it cannot be loaded.</summary>
@@ -79,16 +79,27 @@ public sealed partial class ObjectivesManager
         if (!briefingUp) StartMission("");
     }
 
-    /// <summary>The briefing's controls send to this manager; its fixed texts come from the language file.</summary>
+    /// <summary>The briefing's and the victory panel's controls send to this manager; their fixed texts come from the language file.</summary>
     private void WireBriefing()
     {
+        if (victoryText is not null)
+        {
+            Wire(victoryText);
+            SetText(victoryText, "continue/Label", "Button.Continue");
+            SetText(victoryText, "restart/Label", "Button.Restart");
+        }
         if (Briefing is null) return;
-        foreach (var item in Briefing.GetComponentsInChildren<InterfaceItem>(includeInactive: true))
-            item.Target ??= SceneObject;
+        Wire(Briefing);
         SetText(Briefing, "Ribbon/Title", "Briefing.Title");
         SetText(Briefing, "ObjectivesHeading", "Button.Objectives");
         SetText(Briefing, "start/Label", "Button.Start");
         SetText(Briefing, "back/Label", "Button.Back");
+    }
+
+    private void Wire(SceneObject panel)
+    {
+        foreach (var item in panel.GetComponentsInChildren<InterfaceItem>(includeInactive: true))
+            item.Target ??= SceneObject;
     }
 
     private static void SetText(SceneObject panel, string path, string textKey)
@@ -140,24 +151,13 @@ public sealed partial class ObjectivesManager
         SetGuiCameraSize(PlaySize(Screen.Width, Screen.Height));
         screenWatch.Changed();
         guiCamera ??= SceneObject.Find(InputManager.GuiCameraName);
-        guiCamera?.FindChild(SupplyDepotBar.ObjectName + "2")?.SetActive(true);
-        ShowSupplyBar();
-        if (SceneManager.ActiveSceneName == "tutorial") { if (InputManager.Instance is { } input) input.EnabledInput = true; }
-        else OpenWithSupplySweep();
+        guiCamera?.FindChild(SupplyDepotBar.ShownLayout)?.SetActive(true);
+        var input = InputManager.Instance;
+        // The tutorial's lesson takes over at once; elsewhere the bar's opening sweep gives the input back.
+        if (SceneManager.ActiveSceneName == "tutorial") { if (input is not null) input.EnabledInput = true; }
+        else if (SupplyDepotBar.ShowAtMissionStart() is null && input is not null) input.EnabledInput = true;
         RepositionInterface();
         CallAfter(nameof(UnloadResources), 1f);
-    }
-
-    /// <summary>
-    /// The supply bar's object, shown with the battle. The bar's opening sweep gives the input back; until the bar
-    /// offers one, the input opens here.
-    /// </summary>
-    private void ShowSupplyBar() => SupplyDepotBar.Current?.SceneObject.SetActive(true);
-
-    private static void OpenWithSupplySweep()
-    {
-        if (typeof(SupplyDepotBar).GetMethod("DoSweep", Type.EmptyTypes) is not null) SupplyDepotBar.Instance.SendMessage("DoSweep");
-        else if (InputManager.Instance is { } input) input.EnabledInput = true;
     }
 
     /// <summary>Lays the pause menu and the end-turn button out for the interface camera's current size.</summary>
@@ -208,8 +208,11 @@ public sealed partial class ObjectivesManager
         SceneManager.LoadScene(SceneManager.ActiveSceneIndex);
     }
 
-    /// <summary>Loads the campaign map the settings store names.</summary>
-    public void LoadLevelSelect() => LoadOrFallBack(Settings.GetString(LevelSelectKey, ""));
+    /// <summary>Loads the campaign map the settings store names (the campaign map itself when none is stored).</summary>
+    public void LoadLevelSelect() => LoadOrFallBack(CampaignMapScene);
+
+    /// <summary>The campaign map to leave a mission for: the stored one, else the game's campaign map.</summary>
+    public static string CampaignMapScene => Settings.GetString(LevelSelectKey, "") is { Length: > 0 } stored ? stored : CampaignKeys.CampaignMap;
 
     /// <summary>Loads a scene; an unknown or missing name logs and goes to the title rather than staying stuck.</summary>
     public static void LoadOrFallBack(string scene)

@@ -153,16 +153,19 @@ public sealed partial class ObjectivesManager : Component
     [NotStored] public bool gustavCutSceneStarted;
 
     /// <summary>
-    /// The railway gun's opening: after 0.5 s battle input goes off (and stays off), the camera looks at
-    /// "Gustav", and 0.5 s later the gun's cut scene starts. Nothing happens until the routine is run.
+    /// The railway gun's opening: after 0.5 s battle input is held for the cut scene, the camera glides to
+    /// "Gustav", and 0.5 s later the gun's cut scene starts; the cut scene gives the input back when it ends.
+    /// Nothing happens until the routine is run.
     /// </summary>
     public IEnumerator StartGustavCutScene()
     {
         yield return new WaitSeconds(0.5f);
-        if (InputManager.Instance is { } input) input.EnabledInput = false;
+        InputManager.Instance?.HoldForCutScene();
         var gustav = SceneObject.Find("Gustav");
         if (gustav is not null) CameraScript.Instance.FocusOn(gustav.Transform.Position, false);
         yield return new WaitSeconds(0.5f);
+        // The one call site of the railway gun's cut scene: its sequence starts when the flag is set.
         if (gustav?.GetComponent<Presentation.GustavScript>() is { } gun) gun.canStart = true;
+        else if (InputManager.Instance is { } input) input.EnabledInput = true;
     }
 }

@@ -103,6 +103,9 @@ public sealed class AttackUI : Component
         var doer = HexMap.Current?.selectedUnit;
         if (isEntrenched && !(doer is { } a && a && a.isFlamethrower)) d /= 1.25f;
         d /= papa.AttackModifiers.DefenseMultiplier;
+        // The cover of the target's cell divides the damage the hit deals, so it divides the promise too; without
+        // it a target in a town or on a covered cell showed more losses than the attack could take.
+        if (HexMap.Current is { } map && map.IsInside(papa.row, papa.column)) d /= map.GetDefenseBonusAtHex(papa.row, papa.column);
         if (papa.flanked) d *= 2;
         float r = UnitsNo * Health - d;
         dyingUnits = r < 0 ? (int)MathF.Ceiling(UnitsNo) : (int)MathF.Floor(UnitsNo - r / Health);

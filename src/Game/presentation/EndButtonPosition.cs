@@ -68,8 +68,10 @@ public sealed class EndButtonPosition : Component
         if (show != pictureShown && graphicButton?.GetComponent<Renderer>() is { } picture)
         {
             picture.Enabled = show;
-            // The turn badge sits on the picture and goes with it.
+            // The turn badge sits on the picture and goes with it; the hidden button takes no clicks either, or a
+            // click on the briefing's corner would end a turn that has not begun.
             if (turnBadge is not null) turnBadge.Enabled = show;
+            if (GetComponent<Collider>() is { } collider) collider.Enabled = show;
             pictureShown = show;
         }
         // Compared as a number so an unchanged turn costs no string each frame.

@@ -57,6 +57,7 @@ public sealed class InGameMenu : Component
         Label(RestartEntry, "Button.Restart");
         Label(MainMenuEntry, "Button.MainMenu");
         Label(WinEntry, "Button.Win");
+        if (igmButtons?.FindChild("Ribbon/Title")?.GetComponent<TextMesh>() is { } heading) heading.Text = TextManager.GetText("Pause.Title");
         endTurnButton = SceneObject.Parent?.FindChild("EndTurnButton") ?? SceneObject.Find("EndTurnButton");
         cameraGUI = SceneObject.Find(InputManager.GuiCameraName);
         if (cameraGUI is not null) SceneObject.SetParent(cameraGUI, keepWorld: false);
@@ -123,7 +124,7 @@ public sealed class InGameMenu : Component
     public void MainMenu(string arg)
     {
         LoadingScreen.Prepare();
-        ObjectivesManager.LoadOrFallBack(Settings.GetString(ObjectivesManager.LevelSelectKey, ""));
+        ObjectivesManager.LoadOrFallBack(ObjectivesManager.CampaignMapScene);
     }
 
     /// <summary>Saves the battle; "savedData" is set only once the save is written. The pause stays on.</summary>

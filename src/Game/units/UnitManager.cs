@@ -52,8 +52,24 @@ public sealed partial class UnitManager : Component
     {
         instance.Set(this);
         units ??= [];
-        if (Settings.GetInt(GameSateData.LoadedLevelKey) == 1) Restore(GameSateData.Instance.myData);
+        if (Settings.GetInt(GameSateData.LoadedLevelKey) == 1 && Resumable(GameSateData.Instance.myData)) Restore(GameSateData.Instance.myData);
         else PrepareFresh();
+    }
+
+    /// <summary>
+    /// A resume flag left over from an interrupted load must not wipe a mission: a record without units, or one
+    /// saved in another mission, starts the scene fresh instead, and the flag is cleared.
+    /// </summary>
+    private bool Resumable(ManagerData data)
+    {
+        string scene = SceneManager.ActiveSceneName;
+        string saved = data.mapInfo?.levelName ?? "";
+        int count = (data.unitsInfo?.germanUnits?.Length ?? 0) + (data.unitsInfo?.russianUnits?.Length ?? 0);
+        if (count > 0 && (saved.Length == 0 || saved == scene)) return true;
+        Log.Warning($"A saved battle is to be resumed, but its record holds {count} units of mission '{saved}'; '{scene}' starts fresh", this);
+        // Nothing else may take this mission for the saved one: cash and objectives start fresh too.
+        Settings.SetInt(GameSateData.LoadedLevelKey, 0);
+        return false;
     }
 
     protected override void OnDestroyed() => instance.Clear(this);
@@ -88,7 +104,7 @@ public sealed partial class UnitManager : Component
     /// <summary>A saved battle: the scene's units go and every saved unit is rebuilt on its cell, Germans first.</summary>
     public void Restore(ManagerData data)
     {
-        HumanPlayer.Instance.cash = data.mapInfo.money;
+        HumanPlayer.Instance.cash = data.mapInfo?.money ?? 0;
         foreach (var entry in units)
             if (entry?.unit is { } u && u) Destroy(u.SceneObject);
         var parent = SceneObject.Find(UnitsParent) ?? new SceneObject(UnitsParent);
@@ -100,14 +116,14 @@ public sealed partial class UnitManager : Component
         }
         var rebuilt = new List<WarUnit>();
         var objectives = ObjectivesManager.Instance;
-        foreach (var record in data.unitsInfo.germanUnits ?? [])
+        foreach (var record in data.unitsInfo?.germanUnits ?? [])
         {
             if (Rebuild(record, WarUnit.Nation.German, parent) is not { } u) continue;
             rebuilt.Add(u);
             SavedTargetSlots.Reattach(record!, u, objectives);
         }
         string scene = SceneManager.ActiveSceneName;
-        foreach (var record in data.unitsInfo.russianUnits ?? [])
+        foreach (var record in data.unitsInfo?.russianUnits ?? [])
         {
             if (Rebuild(record, WarUnit.Nation.Russian, sovietParent) is not { } u) continue;
             rebuilt.Add(u);

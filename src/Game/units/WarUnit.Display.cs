@@ -62,7 +62,18 @@ public sealed partial class WarUnit
         if (sprite is null) Log.Warning($"Unit '{Name}' has no sprite to show", this);
         sprite?.SetSprite(RestFrame);
         my_coll_data = sprite?.Collection;
-        truck_coll_data = SceneObject.Find(TruckObjectName)?.GetComponent<Sprite>()?.Collection;
+        truck_coll_data = TruckPictures();
+    }
+
+    // Every unit of a map starts in the same frame and asks for the same truck; one search of the scene serves them.
+    private static (World? World, int Frame, SpriteCollection? Pictures) truckLookup;
+
+    private static SpriteCollection? TruckPictures()
+    {
+        if (ReferenceEquals(truckLookup.World, World.Current) && truckLookup.Frame == Time.FrameCount) return truckLookup.Pictures;
+        var pictures = SceneObject.Find(TruckObjectName)?.GetComponent<Sprite>()?.Collection;
+        truckLookup = (World.Current, Time.FrameCount, pictures);
+        return pictures;
     }
 
     private static Sprite? TakeBadge(SceneObject? ui, string name)
@@ -105,15 +116,16 @@ public sealed partial class WarUnit
     {
         if (icon is null) return;
         icon.Enabled = true;
-        icon.Material.SetFloat(Material.BlendFactor, blend);
+        var m = icon.Material;
+        if (m.GetFloat(Material.BlendFactor) != blend) m.SetFloat(Material.BlendFactor, blend);
     }
 
     /// <summary>Writes the strength digits, the bar for the last man standing and the digits' colour.</summary>
     public void UpdateStrengthDisplay()
     {
         int n = (int)MathF.Ceiling(unitSizeAuxAnimation);
-        if (unitSizeText1 is { } tens) tens.Text = n <= 9 ? " " : (n / 10).ToString(CultureInfo.InvariantCulture);
-        if (unitSizeText2 is { } ones) ones.Text = (n % 10).ToString(CultureInfo.InvariantCulture);
+        if (unitSizeText1 is { } tens) tens.Text = n <= 9 ? " " : Digit(n / 10);
+        if (unitSizeText2 is { } ones) ones.Text = Digit(n % 10);
         if (life_bar is { } bar)
         {
             float part = unitSizeAuxAnimation - MathF.Floor(unitSizeAuxAnimation);
@@ -124,6 +136,10 @@ public sealed partial class WarUnit
         if (unitSizeText1 is not null) unitSizeText1.Color = colour;
         if (unitSizeText2 is not null) unitSizeText2.Color = colour;
     }
+
+    // The digits are written every frame; the same ten strings serve, so a frame makes none.
+    private static readonly string[] digits = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
+    private static string Digit(int d) => d is >= 0 and <= 9 ? digits[d] : d.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Flanked units read red; otherwise the cell's cover shows: plain white, strong green, poor red.</summary>
     public Color DigitColour()

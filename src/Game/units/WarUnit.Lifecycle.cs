@@ -20,9 +20,27 @@ public sealed partial class WarUnit
         printableName = Name;
         if (SceneObject.FindChild("Tooltip/Title/text")?.GetComponent<TextMesh>() is { } title) printableName = title.Text;
         movementSpeed = 300;
-        if (GetComponent<ObjectHandler>() is null) SceneObject.AddComponent<ObjectHandler>();
+        if (GetComponent<ObjectHandler>() is null)
+        {
+            var holder = SceneObject.AddComponent<ObjectHandler>();
+            if (nationType == Nation.Russian) holder.delay = 0.6f;
+            holder.Object_Name = UnitName;
+        }
         movementLeft = MovementRange;
         combatState = new CombatState(this);
+        WakeFigures();
+        FindAbilityIndices();
+        WakeDisplay();
+        if (holdsGroundOnWake)
+        {
+            holdsGroundOnWake = false;
+            UnitManager.HoldGround(this);
+        }
+    }
+
+    /// <summary>The figures a unit takes when it wakes: neutral modifiers, scaled hit points, its maxima, damage tables.</summary>
+    private void WakeFigures()
+    {
         AttackModifiers.Reset(true);
         // Once per unit: a copy of a unit already in play carries the scaled figure and the mark with it.
         if (!healthScaled) health *= 1.5f;
@@ -36,14 +54,36 @@ public sealed partial class WarUnit
             infantryDamage = [FallbackDamage];
             artileryDamage = [FallbackDamage];
         }
-        FindAbilityIndices();
-        WakeDisplay();
-        if (holdsGroundOnWake)
-        {
-            holdsGroundOnWake = false;
-            UnitManager.HoldGround(this);
-        }
     }
+
+    /// <summary>
+    /// A detached copy of a reinforcement template with the figures it would have once called in (woken figures,
+    /// strength 10, the side's saved experience). It belongs to no scene object, so it never wakes, draws, takes
+    /// touches or appears among the battle's units; the supply bar's tooltips describe it rather than the bare
+    /// template, whose figures were never woken.
+    /// </summary>
+    public static WarUnit SpawnPreview(WarUnit template)
+    {
+        var u = (WarUnit)template.MemberwiseClone();
+        u.combatState = null;
+        u.WakeFigures();
+        u.SetSpawnedStrength(SpawnedStrength);
+        if (u.nationType == Nation.German) u.LoadSavedXp();
+        return u;
+    }
+
+    /// <summary>Strength and full strength of every unit called from the supply bar.</summary>
+    public const float SpawnedStrength = 10;
+
+    /// <summary>Strength, full strength and the strength the label counts towards, all at once (a unit just called in).</summary>
+    public void SetSpawnedStrength(float size)
+    {
+        unitSize = maxUnitSize = unitSizeAux = unitSizeAuxAnimation = size;
+    }
+
+    /// <summary>What the tooltip panel shows: damage at range 1 against each kind, hit points per man and range.</summary>
+    public (float vsArmor, float vsInfantry, float vsArtillery, float health, float range) TooltipFigures() =>
+        (DamageTank(1), DamageInfantry(1), DamageArtilery(1), Health, DamageRangeTank);
 
     /// <summary>The roster told this unit to hold its ground before it had woken; it does so at its wake.</summary>
     [NotStored] public bool holdsGroundOnWake;

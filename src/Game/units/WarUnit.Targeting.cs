@@ -56,14 +56,23 @@ public sealed partial class WarUnit
             icon_supplyCost?.SetActive(false);
             return true;
         }
-        bool full = fuel >= maxFuel && ammo >= maxAmmo && unitSize >= maxUnitSize;
-        if (full || isDoneAttackingThisTurn || movementLeft < MovementRange) return false;
+        if (!CanTakeSupplies) return false;
         icon_supplyCost?.SetActive(true);
         if (icon_supplyCost?.GetComponentInChildren<TextMesh>() is { } label) label.Text = SupplyCostEstimate().ToString(CultureInfo.InvariantCulture);
         return true;
     }
 
-    /// <summary>The price label's figure: the missing men at the unit's price per man, and 10 each for ammunition and fuel.</summary>
+    /// <summary>The unit lacks something and has neither attacked nor moved this turn.</summary>
+    public bool CanTakeSupplies =>
+        !(fuel >= maxFuel && ammo >= maxAmmo && unitSize >= maxUnitSize) && !isDoneAttackingThisTurn && movementLeft >= MovementRange;
+
+    /// <summary>Added to a resupply's price for missing ammunition, and again for missing fuel.</summary>
+    public const int SupplyKindPrice = 30;
+
+    /// <summary>
+    /// What a resupply costs, and what the price label shows: the missing men at the unit's price per man,
+    /// and <see cref="SupplyKindPrice"/> each for missing ammunition and fuel, rounded up as a whole.
+    /// </summary>
     public int SupplyCostEstimate() =>
-        (int)MathF.Ceiling((maxUnitSize - unitSize) * supplyCostPerUnit + (ammo < maxAmmo ? 10 : 0) + (fuel < maxFuel ? 10 : 0));
+        (int)MathF.Ceiling((maxUnitSize - unitSize) * supplyCostPerUnit + (ammo < maxAmmo ? SupplyKindPrice : 0) + (fuel < maxFuel ? SupplyKindPrice : 0));
 }

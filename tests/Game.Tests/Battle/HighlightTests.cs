@@ -189,6 +189,7 @@ public sealed class HighlightTests : UnitOnMapTest
         var enemy = Place("Enemy", WarUnit.Nation.Russian, WarUnit.UnitType.Infantry, 0, 4);
         foreach (var u in new[] { hurt, moved, enemy }) u.unitSize = 5;
         moved.movementLeft = 0;
+        map.CurrentSide!.cash = 1000;
         map.HighLightSupplyHexes(true, 0);
         Assert.Equal([true, false, false, false, false], Enumerable.Range(0, 5).Select(c => map.hexagons[0, c]!.isHighLighted));
         Assert.True(hurt.icon_supplyCost!.ActiveSelf);

@@ -24,12 +24,14 @@ public sealed class TestBattleTests : BattleTest
 
         var units = SceneObject.FindAll<WarUnit>().Where(u => !u.isBridge).ToList();
         Assert.Equal(3, units.Count(u => u.nationType == WarUnit.Nation.German));
-        Assert.Equal(4, units.Count(u => u.nationType == WarUnit.Nation.Russian));
+        // The Soviet side has an anti-aircraft gun besides, for the supply bar's aircraft to meet.
+        Assert.Equal(5, units.Count(u => u.nationType == WarUnit.Nation.Russian));
         foreach (var u in units) Assert.Same(u, map.GetWarUnitAtPos(u.row, u.column));
         Assert.True(map.IsBridge(5, 7));
 
         Assert.Single(SceneObject.Find(HexMapExpander.CitiesName)!.GetComponentsInChildren<City>());
-        Assert.Single(SceneObject.Find(HexMapExpander.StationsName)!.GetComponentsInChildren<RailStation>());
+        // A Soviet station, and a German one where the supply bar's ground reinforcements arrive.
+        Assert.Equal(2, SceneObject.Find(HexMapExpander.StationsName)!.GetComponentsInChildren<RailStation>().Count);
         Assert.Single(SceneObject.Find(HexMapExpander.DepotsName)!.GetComponentsInChildren<SupplyDepot>());
         Assert.True(map.hexagons[5, 10]!.isBarbedWire);
 

@@ -104,6 +104,23 @@ public sealed class UndoTests : BattleTest
         Assert.Equal((1, 4), (tank.row, tank.column));
     }
 
+    [Theory]
+    [InlineData(true, 4)]                             // the map refuses the move back: the moves come back all the same
+    [InlineData(false, WarUnit.CannotMoveAgain)]      // the map no longer has it selected: nothing is handed back
+    public void An_undo_the_map_cannot_carry_out_keeps_the_unit_where_it_is_and_forgets_the_move(bool endingTurn, int movesAfter)
+    {
+        Battle();
+        Move(1, 2);
+        if (endingTurn) f.Map.isEndingTurn = true;
+        else f.Map.selectedUnit = null;
+        Undo.Undo("0");
+        Walk();
+        Assert.Equal((1, 2), (tank.row, tank.column));
+        Assert.Equal(movesAfter, tank.movementLeft);
+        Assert.False(Undo.HasMove);
+        Assert.False(ButtonShows);
+    }
+
     [Fact]
     public void Undo_while_the_unit_is_still_walking_is_ignored_and_leaves_it_in_one_cell()
     {

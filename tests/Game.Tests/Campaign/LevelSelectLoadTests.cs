@@ -28,7 +28,7 @@ public sealed class LevelSelectLoadTests : GameTest
     }
 
     [Theory]
-    [InlineData("mission_01_Brest")]
+    [InlineData("mission_99_Nowhere")]
     [InlineData("no_such_scene")]
     public void A_load_that_cannot_start_leaves_the_map_answering(string scene)
     {
@@ -99,6 +99,24 @@ public sealed class LevelSelectLoadTests : GameTest
         Assert.Equal(29, new CampaignProfiles.CampaignProfile().missions.Length);
         Assert.Equal("mission_12_Demyansk", list[CampaignProfiles.ChapterTwoStart]);
         Assert.Equal("mission_21_Kursk", list[CampaignProfiles.ChapterThreeStart]);
+    }
+
+    [Fact]
+    public void On_the_shipped_map_a_click_on_delete_shows_the_question_in_front_of_the_interface_camera()
+    {
+        var device = ScriptedInput.Install();
+        Assert.True(Host.Load(CampaignKeys.CampaignMap));
+        Host.Step(2);
+        var ui = SceneObject.Find("CameraGUI")!.GetComponent<Camera>()!;
+        var delete = SceneObject.Find("CameraGUI")!.FindChild("Delete")!;
+        var at = ui.WorldToScreenPoint(delete.Transform.Position);
+        Assert.Same(delete.GetComponent<InterfaceItem>(), InterfaceItem.At(new System.Numerics.Vector2(at.X, at.Y)));
+        device.Click(new System.Numerics.Vector2(at.X, at.Y));
+        Host.Step(3);
+        var panel = SceneObject.Find("CameraGUI")!.FindChild("ConfirmDelete")!;
+        Assert.True(panel.ActiveSelf);
+        foreach (var part in panel.SelfAndDescendants())
+            Assert.True(part.Transform.Position.Z >= ui.Transform.Position.Z, $"{part.Name} lies behind the interface camera");
     }
 
     [Fact]

@@ -67,6 +67,19 @@ public sealed class LevelSelectWalkTests : GameTest
         foreach (int k in shown) Assert.True(won.Contains(k) || offered.Contains(k) || k is 11 or 20, $"mission {k} shown unasked");
     }
 
+    // won missions ("tutorial" 1), the battle line the map ends on
+    [Theory]
+    [InlineData(new int[0], "mission_01_Brest")]
+    [InlineData(new[] { 0 }, "mission_02_Alitus")]
+    [InlineData(new[] { 0, 1, 2 }, "mission_04_Kursk")]
+    [InlineData(new[] { 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10 }, "mission_12_Demyansk")]
+    public void The_battle_line_shows_the_earliest_open_mission_when_the_camera_stays(int[] won, string line)
+    {
+        Store(1, won);
+        new CampaignMapFixture<LevelSelectAndroid>().Start(Host);
+        Assert.Equal(VeltranesLevelSelect.ShapePrefix + line, VeltranesLevelSelect.Instance.currentMission);
+    }
+
     [Fact]
     public void Marks_show_the_highest_difficulty_met_and_the_prestige_line_adds_every_mission()
     {
@@ -87,10 +100,19 @@ public sealed class LevelSelectWalkTests : GameTest
     {
         Store(1, []);
         var f = new CampaignMapFixture<LevelSelectAndroid>().Start(Host);
-        var first = f.Mission(0);
-        Assert.True(first.ActiveSelf);
-        Assert.False(first.GetComponent<InterfaceItem>()!.Enabled);
+        // Shown buttons answer exactly when their mission's scene is in the scene list.
+        foreach (var button in f.Root.Children.Where(b => b.ActiveSelf))
+            Assert.Equal(SceneCatalog.Exists(button.Name), button.GetComponent<InterfaceItem>()!.Enabled);
+        Assert.True(f.Mission(0).ActiveSelf);
         Assert.False(f.Resume.GetComponent<InterfaceItem>()!.Enabled);
+
+        // A first mission that is not in the scene list is still offered, greyed.
+        f.Mission(0).Name = "mission_00_not_written_yet";
+        f.Map.currentProfile.missions[0].mission = "mission_00_not_written_yet";
+        f.Map.ShowCampaign();
+        var unwritten = f.Root.FindChild("mission_00_not_written_yet")!;
+        Assert.True(unwritten.ActiveSelf && LevelSelectMap.IsCurrent(unwritten));
+        Assert.False(unwritten.GetComponent<InterfaceItem>()!.Enabled);
 
         Settings.SetInt(ObjectivesManager.SavedDataKey, 1);
         f.Map.ShowCampaign();

@@ -77,13 +77,16 @@ public sealed class MainMenuTests : GameTest
     [Fact]
     public void Full_screen_toggles_its_key_and_sizes_that_do_not_fit_the_display_are_refused()
     {
+        HostServices.Current = new HeadlessHostServices();
         var menu = Menu();
-        menu.SetResolution("5");
-        Assert.Equal(1, Settings.GetInt(CampaignKeys.Fullscreen));
+        // The game starts in a window with nothing stored: the first press goes full screen.
         Assert.False(Screen.FullScreen);
         menu.SetResolution("5");
         Assert.Equal(0, Settings.GetInt(CampaignKeys.Fullscreen));
         Assert.True(Screen.FullScreen);
+        menu.SetResolution("5");
+        Assert.Equal(1, Settings.GetInt(CampaignKeys.Fullscreen));
+        Assert.False(Screen.FullScreen);
 
         Settings.SetInt(CampaignKeys.Fullscreen, 1);
         menu.SetResolution("0");
@@ -97,6 +100,28 @@ public sealed class MainMenuTests : GameTest
         // A window the size of the whole display keeps its frame on screen.
         Assert.True(MainMenu.ApplyResolution(1920, 1080, false));
         Assert.True(Screen.Width < 1920 && Screen.Height < 1080);
+    }
+
+    [Fact]
+    public void Number_keys_size_the_window_unless_the_console_takes_the_typing()
+    {
+        HostServices.Current = new HeadlessHostServices();
+        var device = ScriptedInput.Install();
+        Settings.SetInt(CampaignKeys.Fullscreen, 1);
+        Menu();
+        device.Press("2");
+        Host.Step(1);
+        device.Release("2");
+        Host.Step(1);
+        Assert.Equal((1024, 768), (Screen.Width, Screen.Height));
+
+        Assert.NotNull(Hexfront.Game.Tools.VConsole.instance);
+        Hexfront.Game.Tools.VConsole.instance!.open = true;
+        device.Press("1");
+        Host.Step(1);
+        device.Release("1");
+        Host.Step(1);
+        Assert.Equal((1024, 768), (Screen.Width, Screen.Height));
     }
 
     [Fact]

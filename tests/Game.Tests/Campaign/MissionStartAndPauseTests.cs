@@ -25,12 +25,16 @@ public sealed class MissionStartAndPauseTests : BattleTest
     public void The_battle_opens_locked_on_its_briefing_and_Start_gives_the_map_and_the_bar()
     {
         var m = Open();
-        var bar = new SceneObject(SupplyDepotBar.ObjectName).AddComponent<SupplyDepotBar>();
+        var bar = SupplyDepotBar.Current!;
         bar.SceneObject.SetActive(false);
         Assert.False(m.loaded);
         Assert.True(m.Briefing!.ActiveSelf);
         Assert.False(InputManager.Instance!.isInputEnabled);
         Assert.False(CombatLog.Instance.isOn);
+
+        // The end-turn button neither shows nor takes clicks before the start.
+        var endTurn = SceneObject.Find(InputManager.GuiCameraName + "/EndTurnButton")!;
+        Assert.False(endTurn.GetComponent<Collider>()!.Enabled);
 
         // Escape does nothing while the briefing holds the input.
         ScriptedInput.Install().Tap(KeyCode.Escape);
@@ -38,12 +42,14 @@ public sealed class MissionStartAndPauseTests : BattleTest
         Assert.Equal(1f, Time.TimeScale);
 
         m.StartMission("");
-        Host.Step();
+        Host.Advance(3f);
         Assert.True(m.loaded);
         Assert.False(m.Briefing.ActiveSelf);
+        // The bar's opening sweep gives the input back.
         Assert.True(InputManager.Instance.isInputEnabled);
         Assert.True(bar.SceneObject.ActiveSelf);
         Assert.True(CombatLog.Instance.isOn);
+        Assert.True(endTurn.GetComponent<Collider>()!.Enabled);
         Assert.Equal(0, Log.ErrorCount);
     }
 
@@ -170,6 +176,8 @@ public sealed class MissionStartAndPauseTests : BattleTest
         Screen.SetSize(width, height);
         var m = Open();
         m.StartMission("");
+        // The log shows once the supply bar's opening sweep is over.
+        Host.Advance(2.2f);
         var log = CombatLog.Instance;
         for (int i = 0; i < CombatLog.MaxLines + 30; i++) log.AddEvent("Line " + i + " of the battle.");
         Host.Step();
@@ -200,5 +208,26 @@ public sealed class MissionStartAndPauseTests : BattleTest
             Assert.Equal(w / 2f, pause.X, 1);
             Assert.Equal(w * 515 / 960, CombatLog.Instance.width);
         }
+    }
+
+    [Fact]
+    public void The_railway_gun_opener_holds_the_input_through_a_pause_and_starts_the_cut_scene()
+    {
+        var m = Open();
+        m.StartMission("");
+        Host.Step();
+        var gun = new SceneObject("Gustav").AddComponent<GustavScript>();
+        gun.Transform.Position = new Vector3(1, 1, 0);
+        var input = InputManager.Instance!;
+        m.StartRoutine(m.StartGustavCutScene());
+        Host.Advance(0.6f);
+        Assert.True(input.heldByCutScene);
+        Assert.False(input.isInputEnabled);
+        Menu.Pause("");
+        Menu.Resume("");
+        BubbleInfo.Instance!.Reset("");
+        Assert.False(input.isInputEnabled);
+        Host.Advance(0.6f);
+        Assert.True(gun.canStart);
     }
 }

@@ -93,4 +93,18 @@ public class FloatingTextTests : GameTest
         Assert.InRange(label.offset - before, 48f, 52f);
         Assert.True(label.alpha < 1 && label.alpha > 0.8f);
     }
+
+    [Fact]
+    public void A_plain_label_draws_its_word_in_the_gui_pass_until_it_ends()
+    {
+        var drawn = new HeadlessGuiDrawContext();
+        GuiSystem.DrawContext = drawn;
+        ScrollTextManager.Instance.ShowText(Vector3.Zero, "Shell Shocked");
+        Host.Step();
+        Assert.Contains("Shell Shocked", drawn.Texts);
+        Host.Advance(2.1f);
+        drawn.Calls.Clear();
+        Host.Step();
+        Assert.DoesNotContain("Shell Shocked", drawn.Texts);
+    }
 }

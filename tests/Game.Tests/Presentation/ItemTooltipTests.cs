@@ -24,11 +24,13 @@ public sealed class ItemTooltipTests : GameTest
     [Fact]
     public void The_controller_keeps_one_scene_object_icon_and_survives_missing_pictures()
     {
+        // Errors logged by earlier tests in the same run do not count against this one.
+        int errors = Log.ErrorCount;
         var c = new SceneObject("GUIController").AddComponent<GUIController>();
         Host.Step();
         Assert.NotNull(c.tooltip_handler);
         var icon = Assert.Single(c.icons);
         Assert.Equal((IconType.SceneObject, "", (Texture?)null), (icon.icon_type, icon.Name, icon.icon_container_object));
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(errors, Log.ErrorCount);
     }
 }

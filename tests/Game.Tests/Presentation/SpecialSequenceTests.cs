@@ -22,6 +22,19 @@ public class SpecialSequenceTests : BattleTest
     private static int Copies(string effect) =>
         SceneObject.FindAll<ParticleEmitter>().Count(p => p.SceneObject.Parent is null && Templates.OriginalName(p.SceneObject.Name) == effect);
 
+    [Theory]
+    [InlineData("test_battle")]
+    [InlineData("fx_attack")]
+    public void Every_battle_map_brings_its_full_effect_pool(string scene)
+    {
+        Scene(scene);
+        var pool = PoolManager.Instance;
+        Assert.Equal(PoolManager.ObjectName, pool.Name);
+        Assert.All(pool.arrows, a => Assert.True(a && a!.head && a.tail.All(d => d)));
+        Assert.True(pool.flyingDebris && pool.flyingDebrisInfantry);
+        Assert.Single(SceneObject.FindAll<PoolManager>());
+    }
+
     [Fact]
     public void The_train_blows_up_three_times_and_stays_as_a_wreck()
     {

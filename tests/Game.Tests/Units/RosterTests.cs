@@ -74,9 +74,9 @@ public sealed class RosterTests : BattleTest
         Assert.Same(nest, HexMap.Current!.units[2, 5]);
     }
 
-    private static ManagerData Save(float money, Saved[] german, Saved[] soviet) => new()
+    private static ManagerData Save(float money, Saved[] german, Saved[] soviet, string mission = "") => new()
     {
-        mapInfo = new ManagerData.MapInfo { levelName = "battle_fixture", money = money },
+        mapInfo = new ManagerData.MapInfo { levelName = mission, money = money },
         unitsInfo = new ManagerData.UnitsInfo { germanUnits = german, russianUnits = soviet },
     };
 
@@ -94,7 +94,7 @@ public sealed class RosterTests : BattleTest
     public void A_saved_battle_replaces_the_scene_units_with_the_saved_ones_germans_first()
     {
         Settings.SetInt(HumanPlayer.DifficultyKey, 3);
-        Resume(Save(1234, [Record("Pz4", 2, 2, 4.5f), Record("Inf_Rifle", 0, 0)], [Record("T34", 1, 5, 2), Record("Inf_Soviet", 2, 4)]));
+        Resume(Save(1234, [Record("Pz4", 2, 2, 4.5f), Record("Inf_Rifle", 0, 0)], [Record("T34", 1, 5, 2), Record("Inf_Soviet", 2, 4)], "battle_fixture"));
         var map = HexMap.Current!;
         Assert.DoesNotContain(SceneObject.FindAll<WarUnit>(includeInactive: true), u => u.Name is "Rifles" or "Panzer" or "Riflemen" or "Guns" or "Nest");
         var roster = UnitManager.Current!.units;
@@ -114,6 +114,22 @@ public sealed class RosterTests : BattleTest
         Assert.Equal(0, Settings.GetInt(GameSateData.LoadedLevelKey));
         // No ability of a held ground is replayed on a restore.
         Assert.False(roster[3].unit!.IsEntrenched);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("mission_03")]
+    public void A_resume_flag_without_a_record_of_this_mission_starts_the_scene_fresh(string savedMission)
+    {
+        var data = Save(99, [], [], savedMission);
+        if (savedMission.Length > 0) data.unitsInfo.germanUnits = [Record("Pz4", 0, 0)];
+        Resume(data);
+        Assert.Equal(5, UnitManager.Current!.units.Count(e => e.unit));
+        Assert.True(Unit("Riflemen").IsEntrenched);
+        Assert.Equal(1, Warnings("starts fresh"));
+        Assert.Equal(0, Settings.GetInt(GameSateData.LoadedLevelKey));
+        // The scene's own start cash, not the record's.
+        Assert.Equal(0, HumanPlayer.Instance.cash);
     }
 
     [Theory]

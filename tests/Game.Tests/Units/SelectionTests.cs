@@ -258,8 +258,8 @@ public sealed class SelectionTests : UnitOnMapTest
 
     [Theory]
     // men missing, ammunition short, fuel short, moved, attacked, label (null: refused)
-    [InlineData(2.5f, true, false, false, false, "135")]
-    [InlineData(0f, true, true, false, false, "20")]
+    [InlineData(2.5f, true, false, false, false, "155")]
+    [InlineData(0f, true, true, false, false, "60")]
     [InlineData(1f, false, false, false, false, "50")]
     [InlineData(0f, false, false, false, false, null)]
     [InlineData(2f, true, false, true, false, null)]

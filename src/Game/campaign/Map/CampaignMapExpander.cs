@@ -28,7 +28,7 @@ namespace Hexfront.Game.Campaign;
 public sealed class CampaignMapExpander : IObjectExpander
 {
     public const string LabelChild = "Label";
-    public const string LabelKeyPrefix = "MapName_";
+    public const string LabelKeyPrefix = "MapName_", TownKeyPrefix = "Town_";
     private static readonly string[] keys = ["expand", "name", "variant", "confirmDelete", "tutorial", "missions", "fronts", "lines"];
     private static readonly string[] variants = [nameof(LevelSelectPC), nameof(LevelSelect), nameof(LevelSelectAndroid)];
     /// <summary>The German side's colour on the map; the shapes fade it in and out.</summary>
@@ -56,6 +56,7 @@ public sealed class CampaignMapExpander : IObjectExpander
             Components = { Picture(CampaignMapArt.MapPath, CampaignMapArt.MapFrame, where) },
         });
 
+        map.Children.Add(Towns(where));
         map.Children.Add(Button(r, name, LevelSelectMap.TutorialButton, r.Need(entry, "tutorial"), null, "tutorial", chapterStart: false, where));
         var scenes = new HashSet<string>();
         int index = 0;
@@ -113,12 +114,28 @@ public sealed class CampaignMapExpander : IObjectExpander
         var side = labelSide is null ? new Vector2(0, 1) : LonLat(r, labelSide, "label");
         var label = new ObjectEntry { Name = LabelChild, Position = new Vector3(side.X * 0.2f, side.Y > 0 ? 0.19f : side.Y < 0 ? -0.25f : 0, -0.12f), Where = where };
         label.Components.Add(new ComponentEntry { Type = nameof(TextMesh), Where = where }
-            .Set("Text", scene).Set("CharacterSize", 0.07f).Set("Color", ArtPalette.Hex("#2b251a"))
+            .Set("Text", scene).Set("CharacterSize", 0.085f).Set("Color", ArtPalette.Hex("#1f1a10"))
             .Set("Anchor", side.X < 0 ? Anchor.MiddleRight : side.X > 0 ? Anchor.MiddleLeft : Anchor.MiddleCenter)
             .Set("Alignment", side.X < 0 ? TextAlignment.Right : side.X > 0 ? TextAlignment.Left : TextAlignment.Center));
         label.Components.Add(new ComponentEntry { Type = nameof(LocalisedText), Where = where }.Set("key", LabelKeyPrefix + scene));
         button.Children.Add(label);
         return button;
+    }
+
+    /// <summary>The names of the towns the map marks for orientation, beside their dots.</summary>
+    private static ObjectEntry Towns(string where)
+    {
+        var towns = new ObjectEntry { Name = "Towns", Where = where };
+        foreach (var (key, at) in EasternFrontGeography.Towns)
+        {
+            var label = new ObjectEntry { Name = key, Position = MapProjection.World(at) + new Vector3(0.06f, 0, MapZ - 1), Where = where };
+            label.Components.Add(new ComponentEntry { Type = nameof(TextMesh), Where = where }
+                .Set("Text", key).Set("CharacterSize", 0.075f).Set("Color", ArtPalette.Hex("#3b3325"))
+                .Set("Anchor", Anchor.MiddleLeft).Set("Alignment", TextAlignment.Left));
+            label.Components.Add(new ComponentEntry { Type = nameof(LocalisedText), Where = where }.Set("key", TownKeyPrefix + key));
+            towns.Children.Add(label);
+        }
+        return towns;
     }
 
     /// <summary>The German side of a front: the line from north to south, closed along the map's western edge.</summary>

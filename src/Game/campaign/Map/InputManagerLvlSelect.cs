@@ -39,7 +39,8 @@ public sealed class InputManagerLvlSelect : Component
 
     protected override void Update()
     {
-        if (Camera.Main is { } cam)
+        // Letters typed into the developer console do not pan the map.
+        if (Camera.Main is { } cam && !Tools.VConsole.IsOpen)
         {
             float step = panningSpeed / 100;
             var move = Vector3.Zero;

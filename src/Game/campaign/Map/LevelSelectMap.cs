@@ -161,6 +161,7 @@ public abstract partial class LevelSelectMap : Component
         var button = Button(index);
         SetMarker(button, current: true);
         EnableMission(button, true);
+        MarkOffer(index);
     }
 
     /// <summary>For k = 0 to 2 shows the mark of objective k: the highest difficulty at which it was met, 0 for never.</summary>

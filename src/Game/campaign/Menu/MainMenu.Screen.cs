@@ -12,6 +12,8 @@ public sealed partial class MainMenu
 
     protected override void Update()
     {
+        // Keys typed into the developer console are not the menu's shortcuts.
+        if (Tools.VConsole.IsOpen) return;
         if (Input.GetKeyUp("escape")) QuitApp();
         else if (Input.GetKeyUp("1")) ApplyResolution(640, 480, WantsFullScreen);
         else if (Input.GetKeyUp("2")) ApplyResolution(1024, 768, WantsFullScreen);
@@ -27,12 +29,16 @@ public sealed partial class MainMenu
         }
     }
 
-    /// <summary>"0" to "4" pick a size (full screen unless the player chose a window); "5" toggles full screen at the display's size.</summary>
+    /// <summary>
+    /// "0" to "4" pick a size (full screen unless the player chose a window); "5" toggles full screen at the display's
+    /// size. The toggle goes from what the screen shows, not from the stored choice: a game started in a window
+    /// with nothing stored must go full screen on the first press.
+    /// </summary>
     public void SetResolution(string arg)
     {
         if (arg == ToggleFullscreenArg)
         {
-            int windowed = 1 - Settings.GetInt(CampaignKeys.Fullscreen);
+            int windowed = Screen.FullScreen ? 1 : 0;
             Settings.SetInt(CampaignKeys.Fullscreen, windowed);
             var display = Screen.CurrentResolution;
             ApplyResolution(display.Width, display.Height, windowed == 0);

@@ -35,6 +35,12 @@ public static class CampaignMapArt
         foreach (var sea in EasternFrontGeography.Seas) c.Stroke(ToPixels(sea), 2.2f, Ink with { A = 0.55f }, closed: true);
         int seed = 0;
         foreach (var river in EasternFrontGeography.Rivers) c.Stroke(Smooth(Meander(ToPixels(river), seed++)), 2.4f, River);
+        foreach (var (_, at) in EasternFrontGeography.Towns)
+        {
+            var p = Pixel(at);
+            c.Circle(p, 6, Ink);
+            c.Circle(p, 3.5f, Paper);
+        }
         Frame(c);
         return new AtlasBuilder("CampaignMap").Add(MapFrame, c, size).Build();
     }

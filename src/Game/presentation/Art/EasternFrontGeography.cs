@@ -83,4 +83,12 @@ public static class EasternFrontGeography
         P(19.0f, 49.4f, 21.5f, 49.2f, 23.5f, 48.8f, 24.8f, 48.0f, 25.8f, 47.2f, 26.3f, 46.0f, 25.5f, 45.4f, 23.0f, 45.4f),
         P(37.8f, 44.8f, 40.0f, 43.9f, 42.5f, 43.2f, 44.5f, 42.8f, 46.5f, 42.2f, 48.5f, 41.8f),
     ];
+
+    /// <summary>Towns marked on the map for orientation that no mission is fought at; each name is the text "Town_" + key.</summary>
+    public static readonly (string Key, Vector2 At)[] Towns =
+    [
+        ("Moscow", new(37.62f, 55.75f)), ("Warsaw", new(21.01f, 52.23f)), ("Minsk", new(27.56f, 53.90f)),
+        ("Riga", new(24.11f, 56.95f)), ("Odessa", new(30.73f, 46.48f)), ("Voronezh", new(39.20f, 51.67f)),
+        ("Koenigsberg", new(20.51f, 54.71f)), ("Lvov", new(24.03f, 49.84f)), ("Novgorod", new(31.27f, 58.52f)),
+    ];
 }

@@ -95,7 +95,7 @@ public static class PoolArt
     public static SpriteCollection BuildDebris()
     {
         var b = new AtlasBuilder("Debris");
-        foreach (var name in DebrisPieces) b.Add(name, DebrisPiece(name), new Vector2(0.07f, 0.07f));
+        foreach (var name in DebrisPieces) b.Add(name, DebrisPiece(name), new Vector2(0.09f, 0.09f));
         return b.Build();
     }
 

@@ -28,6 +28,11 @@ public static class GameArt
         Resources.RegisterProvider(PanelArt.FlagsPath, Persist(PanelArt.BuildFlags));
         Resources.RegisterProvider(SiteArt.Path, Persist(SiteArt.Build));
         Resources.RegisterProvider(FogArt.Path, Persist(FogArt.Build));
+        Resources.RegisterProvider(TooltipArt.Path, Persist(TooltipArt.Build));
+        Resources.RegisterProvider(SupplyBarArt.Path, Persist(SupplyBarArt.Build));
+        Resources.RegisterProvider(AircraftArt.FighterPath, Persist(AircraftArt.BuildFighter));
+        Resources.RegisterProvider(AircraftArt.TransportPath, Persist(AircraftArt.BuildTransport));
+        Resources.RegisterProvider(AircraftArt.DropsPath, Persist(AircraftArt.BuildDrops));
         Resources.RegisterProvider(MenuArt.Path, Persist(MenuArt.Build));
         Resources.RegisterProvider(CampaignMapArt.MapPath, Persist(CampaignMapArt.BuildMap));
         Resources.RegisterProvider(CampaignMapArt.PiecesPath, Persist(CampaignMapArt.BuildPieces));

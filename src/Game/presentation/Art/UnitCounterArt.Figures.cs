@@ -172,10 +172,13 @@ public static partial class UnitCounterArt
             return;
         }
         float recoil = phase switch { 3 => -9f, 4 => -4f, _ => 0f };
-        float reach = 62 * MathF.Cos(elevation * 0.95f) + 10;
+        float reach = 50 * MathF.Cos(elevation * 0.95f) + 10;
         var breech = new Vector2(-6 + recoil, 0);
         var muzzle = breech + new Vector2(reach, 0);
         var tip = ArtPalette.Lighter(dark, 0.1f + 0.35f * elevation);
+        // The raised barrel's shadow falls beside it, longer the higher it points.
+        var fall = new Vector2(4, 9) * elevation;
+        c.Line(breech + fall * 0.3f, muzzle + fall + new Vector2(14 * elevation, 0), 6, new Color(0, 0, 0, 0.35f * elevation));
         c.Line(breech, muzzle, 7.5f + 2.5f * elevation, Paint.Linear(breech, muzzle, dark, tip));
         c.Circle(muzzle, 4.5f + 2 * elevation, tip);
         if (phase == 2)

@@ -20,9 +20,7 @@ internal static class UnitParts
             return o;
         }
 
-        var titleText = O(TitleTextName);
-        titleText.Components.Add(TitleText(title, where));
-        var tooltip = O(TooltipName, new Vector3(0, 0.22f, -2), false, O(TitleName, null, true, titleText));
+        var tooltip = TooltipPanel(title, where, O);
 
         var panel = UnitPanelParts.Build(where);
 
@@ -96,6 +94,44 @@ internal static class UnitParts
             firePoints,
             Piece("Entrench", new Vector3(0, -0.118f, 0.05f), Art(nameof(Sprite), "entrench"), false),
         ];
+    }
+
+    /// <summary>Where the tooltip panel rests over its unit: clear of the counter, in front of the fog banks.</summary>
+    public static readonly Vector3 TooltipRest = new(0, 0.44f, -6);
+    /// <summary>Panel layout: the title strip on top, five rows of icon, number and squares, room for two description lines.</summary>
+    private const float TitleY = 0.17f, FirstRowY = 0.11f, RowStep = 0.04f, IconX = -0.26f, NumberX = -0.225f, FirstSquareX = -0.12f, SquareStep = 0.034f;
+
+    private delegate ObjectEntry Maker(string name, Vector3? pos = null, bool active = true, params ObjectEntry[] children);
+
+    /// <summary>
+    /// The unit's tooltip panel (hidden until a pointer rests on the unit): "Title" with the title strip and
+    /// the name in "text", and the rows "0 vsArmor", "1 vsInfantry", "2 vsArtilery", "3 HP", "4 Range", each with
+    /// its icon, a "Number" and the squares "square0" to "square10" of its bar. The tooltip holder fills it.
+    /// </summary>
+    private static ObjectEntry TooltipPanel(string title, string where, Maker O)
+    {
+        ComponentEntry Art(string frame, float scale = 1) => new ComponentEntry { Type = nameof(Sprite), Where = where }
+            .Set("Collection", new ObjectRef(null) { Resource = TooltipArt.Path }).Set("SpriteName", frame).Set("Scale", new Vector3(scale, scale, 1));
+        ObjectEntry With(ObjectEntry o, ComponentEntry c) { o.Components.Add(c); return o; }
+
+        var plate = With(O("Plate", new Vector3(0.02f, -0.02f, 0.03f)), new ComponentEntry { Type = nameof(SlicedSprite), Where = where }
+            .Set("Collection", new ObjectRef(null) { Resource = InterfaceArt.Path }).Set("SpriteName", "panel").Set("Size", new Vector2(0.66f, 0.5f)));
+        var titleText = With(O(TitleTextName, new Vector3(-0.27f, 0, -0.01f)), TitleText(title, where).Set("Anchor", Anchor.MiddleLeft));
+        var titleStrip = With(O(TitleName, new Vector3(0.02f, TitleY, 0), true, titleText), Art("title"));
+        var panel = O(TooltipName, TooltipRest, false, plate, titleStrip);
+        string[] icons = ["icon_armor", "icon_infantry", "icon_artillery", "icon_hp", "icon_range"];
+        string[] squares = ["square", "square", "square", "square_hp", "square_range"];
+        for (int r = 0; r < Presentation.ObjectHandler.Rows.Length; r++)
+        {
+            var row = O(Presentation.ObjectHandler.Rows[r], new Vector3(0, FirstRowY - r * RowStep, -0.01f));
+            row.Children.Add(With(O("Icon", new Vector3(IconX, 0, 0)), Art(icons[r])));
+            row.Children.Add(With(O(Presentation.ObjectHandler.NumberChild, new Vector3(NumberX, 0, 0)), new ComponentEntry { Type = nameof(TextMesh), Where = where }
+                .Set("CharacterSize", 0.032f).Set("Anchor", Anchor.MiddleLeft).Set("Color", ArtPalette.Hex("#f1e7c8"))));
+            for (int i = 0; i <= 10; i++)
+                row.Children.Add(With(O(Presentation.ObjectHandler.SquarePrefix + i, new Vector3(FirstSquareX + i * SquareStep, 0, 0)), Art(squares[r])));
+            panel.Children.Add(row);
+        }
+        return panel;
     }
 
     private static ComponentEntry TitleText(string title, string where) =>

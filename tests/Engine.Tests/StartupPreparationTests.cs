@@ -1,0 +1,31 @@
+using Xunit;
+
+namespace Hexfront.Engine.Tests;
+
+/// <summary>Start-up reading beside the window's opening: it builds nothing, and its failures never stop start-up.</summary>
+public sealed class StartupPreparationTests : EngineTest
+{
+    [Theory]
+    [InlineData("objects:\n  - name: Camera\n    components:\n      - type: Tracer\n")]
+    [InlineData("objects:\n  - name: Broken\n    components:\n      - type: NoSuchComponent\n")]
+    [InlineData("objects: [")]
+    [InlineData("just text")]
+    public void PrereadingASceneBuildsNothingAndSaysNothing(string yaml)
+    {
+        Directory.CreateDirectory(Content.File("Scenes"));
+        File.WriteAllText(Content.File("Scenes/early.yaml"), yaml);
+        SceneCatalog.Preread("early");
+        SceneCatalog.Preread("missing_scene");
+        Assert.Empty(World.Current.AllRoots());
+        Assert.Equal(0, Log.ErrorCount);
+    }
+
+    [Fact]
+    public void AFailedPreparationIsLoggedAndStartUpGoesOn()
+    {
+        var options = new HostOptions { Preparation = Task.Run(() => throw new InvalidOperationException("no skin")) };
+        options.AwaitPreparation();
+        Assert.Contains(Log.Recent, l => l.Text.Contains("no skin", StringComparison.Ordinal));
+        new HostOptions().AwaitPreparation();
+    }
+}

@@ -43,7 +43,8 @@ public sealed class Transit : Component
         if (!SceneCatalog.Exists(mission)) { SceneFlow.LoadOrMenu(mission); return; }
         // An order sent without a loading screen still loads, under a screen made for it when the template exists.
         if (LoadingScreen.Prepare() is not { } screen) { SceneManager.LoadScene(mission); return; }
-        screen.isLoadingMission = true;
+        // The hand-off into this scene was a load of its own, which may have left the overlay idle.
+        screen.isLoadingMission = screen.keepOnShowing = true;
         LoadingScreen.operationStatus = SceneManager.LoadSceneAsync(mission);
     }
 }

@@ -119,6 +119,23 @@ public sealed class LoadingAndTransitTests : BattleTest, IDisposable
         Assert.True(screen.isLoadingMission);
     }
 
+    [Fact]
+    public void A_mission_started_from_the_campaign_map_loads_under_the_tips()
+    {
+        SceneCatalog.RegisterText("mission_01_Brest", "objects: []");
+        Assert.True(Host.Load("Level_Select_Android"));
+        Host.Step(3);
+        Assert.Null(LoadingScreen.Instance);
+        SceneObject.FindAll<LevelSelectMap>().Single().Load("mission_01_Brest");
+        Host.Step(2);
+        Assert.True(LoadingScreen.Instance is { isLoadingMission: true });
+        Host.Step(3);
+        Assert.Equal("mission_01_Brest", SceneManager.ActiveSceneName);
+        var screen = LoadingScreen.Instance;
+        Assert.True(screen is { isLoadingMission: true, keepOnShowing: true });
+        Assert.Contains(TextManager.GetText("ClickToContinue"), drawn.Texts);
+    }
+
     /// <summary>The texts of the last GUI pass as one line (wrapped labels come in pieces).</summary>
     private string ShownText() => string.Join(" ", drawn.Texts.Select(t => t.Trim()));
 

@@ -99,6 +99,29 @@ public sealed class SavedBattleTests : BattleTest, IDisposable
         Assert.Equal(2, read.unitsInfo.germanUnits.Length);
     }
 
+    public static TheoryData<string, string> OtherWritersFiles()
+    {
+        var golden = Golden;
+        return new TheoryData<string, string>
+        {
+            { "without the byte-order mark", golden },
+            { "indented with Windows line ends", golden.Replace("><", ">\r\n  <") },
+            { "without the namespace declarations", golden.Replace(" xmlns:xsi=\"http://www.w3.org/2001/XMLSchema-instance\" xmlns:xsd=\"http://www.w3.org/2001/XMLSchema\"", "") },
+            { "with elements this build does not know", golden.Replace("<Obj2>true</Obj2>", "<Obj2>true</Obj2><weather>rain</weather>") },
+            { "with an empty list written open and closed", golden.Replace("<russianUnits />", "<russianUnits></russianUnits>") },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(OtherWritersFiles))]
+    public void Saves_in_the_other_forms_an_XML_serializer_writes_still_load(string why, string text)
+    {
+        SceneCatalog.RegisterText("test_battle", "objects: []");
+        File.WriteAllText(SaveFile, text, new UTF8Encoding(false));
+        Assert.True(GameSateData.Instance.TryRead(out var record, out _), why);
+        Assert.Equal(Describe(GoldenRecord()), Describe(record));
+    }
+
     // ---- the running battle ----
 
     private HexMap LoadBattle(string objects = "")

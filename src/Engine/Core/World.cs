@@ -31,6 +31,7 @@ public sealed partial class World
     /// <summary>Drops every scene, object, timer and routine and starts a clean engine (tests and the host's start).</summary>
     public static World Reset()
     {
+        InterfaceItem.ClicksSuspended = false;
         Current = new World();
         return Current;
     }

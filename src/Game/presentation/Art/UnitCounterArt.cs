@@ -58,6 +58,10 @@ public static partial class UnitCounterArt
 
     private enum Look { Normal, Wreck, Icon, Camouflaged, Moving }
 
+    /// <summary>One standing counter as a picture, for artwork that shows units outside the map (the loading tips).</summary>
+    public static Canvas Picture(bool german, CounterFigure figure, float degrees) =>
+        Counter(german ? ArtPalette.German : ArtPalette.Soviet, german, figure, degrees, Look.Normal);
+
     /// <summary>Frames of the railway gun: "0" to "10" raise the barrel, "11" to "13" fire it.</summary>
     public const int RailwayGunFrames = 14;
 

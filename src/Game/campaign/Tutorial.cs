@@ -64,6 +64,8 @@ public sealed partial class Tutorial : Component
     /// unit tooltips, since the lesson would wait for ever.
     /// </summary>
     public bool waitForTooltip = true;
+    /// <summary>Extra screen pixels between the top of the screen and the bubble, to clear a pause button there. Scene value.</summary>
+    public float topMargin;
 
     /// <summary>The lesson step running now (0 to 45), -1 before the lesson starts; tests and the console read it.</summary>
     [NotStored] public int step = -1;
@@ -77,7 +79,11 @@ public sealed partial class Tutorial : Component
     {
         if (instance.Value is null) instance.Set(this);
         initialTextWritingSpeed = textWritingSpeed;
+        // The briefing zooms the interface camera while it shows; the bubble is laid out for the camera of play.
+        playOrthoSize = SceneObject.Parent?.GetComponent<Camera>()?.OrthographicSize ?? 0;
     }
+
+    private float playOrthoSize;
 
     protected override void OnDestroyed() => instance.Clear(this);
 
@@ -101,18 +107,25 @@ public sealed partial class Tutorial : Component
         frameObject.SetActive(false);
     }
 
-    /// <summary>Puts the frame near the top of the screen, through the camera of this object's parent.</summary>
+    /// <summary>
+    /// Puts the frame near the top of the screen, centred, through the camera of this object's parent at its size
+    /// of play (the briefing may still have it zoomed when the lesson starts).
+    /// </summary>
     private void PlaceFrame(SceneObject frameObject)
     {
         if (SceneObject.Parent?.GetComponent<Camera>() is not { } cam) { Log.Warning("[Tutorial] the tutorial's parent has no camera"); return; }
-        float below = Screen.Width == 1024 ? 1.35f * frameHeight : 0.5f * frameHeight;
-        var top = cam.ScreenToWorldPoint(new Vector3(0, Screen.Height - below, 0));
-        frameObject.Transform.Position = new Vector3(frameObject.Transform.Position.X, top.Y, 20);
+        float below = (Screen.Width == 1024 ? 1.35f * frameHeight : 0.5f * frameHeight) + topMargin;
+        var centre = cam.Transform.Position;
+        float top = centre.Y + PlayOrthoSize(cam) - below * WorldPerPixel;
+        float left = centre.X - 0.5f * frameWidth * WorldPerPixel;
+        frameObject.Transform.Position = new Vector3(left, top, 20);
     }
 
-    /// <summary>World units per screen pixel of the interface camera (the frame's size is given in pixels).</summary>
+    private float PlayOrthoSize(Camera cam) => playOrthoSize > 0 ? playOrthoSize : cam.OrthographicSize;
+
+    /// <summary>World units per screen pixel of the interface camera in play (the frame's size is given in pixels).</summary>
     private float WorldPerPixel => SceneObject.Parent?.GetComponent<Camera>() is { } cam && Screen.Height > 0
-        ? 2 * cam.OrthographicSize / Screen.Height : 0.0025f;
+        ? 2 * PlayOrthoSize(cam) / Screen.Height : 0.0025f;
 
     private void SetFrameSize(float width, float height)
     {
@@ -173,6 +186,8 @@ public sealed partial class Tutorial : Component
 
     private IEnumerator UnRollFrame()
     {
+        // The briefing may have had the interface camera zoomed while the lesson started; place it for play.
+        if (frame is not null) PlaceFrame(frame.SceneObject);
         frame?.SceneObject.SetActive(true);
         BarObject?.SetActive(false);
         yield return new WaitSeconds(0.5f);

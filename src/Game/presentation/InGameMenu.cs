@@ -130,12 +130,10 @@ public sealed class InGameMenu : Component
 
     public void Objectives(string arg) => ObjectivesManager.Instance?.ShowObjectives();
 
-    /// <summary>Leaves the battle for the campaign map, behind the loading overlay on large screens.</summary>
+    /// <summary>Leaves the battle for the campaign map, behind the loading overlay (on any window size).</summary>
     public void MainMenu(string arg)
     {
-        if (Screen.Width > 1024 && SceneObject.Find(ObjectivesManager.LoadingScreenName) is null
-            && Templates.Load("UI/" + ObjectivesManager.LoadingScreenName) is { } overlay)
-            Templates.Instantiate(overlay).Name = ObjectivesManager.LoadingScreenName;
+        LoadingScreen.Prepare();
         ObjectivesManager.LoadOrFallBack(ObjectivesManager.CampaignMapScene);
     }
 

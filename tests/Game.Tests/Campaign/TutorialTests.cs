@@ -139,7 +139,15 @@ public sealed class TutorialTests : GameTest
         Assert.True(lesson.supplyBar!.ActiveSelf);
 
         Component.Destroy(Unit("Reinforcements1").SceneObject);
+        var ability = tiger.SceneObject.FindChild("Interface/Ability1")!;
+        var home = ability.Transform.LocalPosition;
+        PlayUntil(() => lesson.step == 19, 30);
+        // The tank's first ability button is presented: grown and flown to the middle of the interface view.
+        Assert.True(ability.Transform.LocalScale.X > 1.9f, "scale " + ability.Transform.LocalScale);
+        Assert.NotEqual(home, ability.Transform.LocalPosition);
         PlayUntil(() => lesson.step == 21, 30);
+        Assert.Equal(Vector3.One, ability.Transform.LocalScale);
+        Assert.True(Vector3.Distance(home, ability.Transform.LocalPosition) < 1e-3f);
         Assert.Same(tiger, map.selectedUnit);
         Component.Destroy(Unit("Reinforcements2").SceneObject);
         PlayUntil(() => lesson.step == 24, 30);

@@ -86,6 +86,12 @@ public sealed class AccountTests : GameTest, IDisposable
         StepWhile(() => screen._mode == eWindowMode.Waiting);
         Assert.Equal(code, screen.errorCode);
         Assert.Equal(eWindowMode.Create, screen._mode);
+        // Signing in without a server says so too, instead of silently returning to the window.
+        screen.errorCode = 0;
+        screen.StartRoutine(screen.DoLoginVerification());
+        StepWhile(() => screen._mode == eWindowMode.Waiting);
+        Assert.Equal((eWindowMode.Login, code), (screen._mode, screen.errorCode));
+        Assert.Equal("No server", screen.ErrorText(screen.errorCode));
     }
 
     [Fact]

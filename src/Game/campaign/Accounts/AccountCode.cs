@@ -9,7 +9,7 @@ namespace Hexfront.Game.Campaign.Accounts;
 public sealed class AccountCode : AccountScreen
 {
     public const string UsernameKey = "username";
-    /// <summary>Error code of a new-account request that found no server.</summary>
+    /// <summary>Error code of a request that found no server (new account, and sign-in too, so the player sees why nothing happened).</summary>
     public const int CreateTransportCode = 4;
 
     public RectF ChoiceArea = new(0, 0, 400, 400);
@@ -55,7 +55,7 @@ public sealed class AccountCode : AccountScreen
     public System.Collections.IEnumerator DoLoginVerification() =>
         Post("/login.php", [new("username", username), new("passw", password)], reply =>
         {
-            if (reply is null) { _mode = eWindowMode.Login; return; }
+            if (reply is null) { errorCode = CreateTransportCode; _mode = eWindowMode.Login; return; }
             formText = reply;
             int? code = AccountClient.ReadCode(reply);
             Log.Info("Error code from login verification: " + (code?.ToString() ?? "(not a number)"));

@@ -244,13 +244,19 @@ public static partial class Gui
         var fontStyle = style.FontStyle;
         bool clip = style.Clip;
         if (clip) { var c = GuiSystem.Intersect(s.Clip, screen); s.Draw(GuiDrawCommand.PushScissor(c)); }
+        // Lines wholly outside the clip would be cut by the scissor anyway; a long scrolled text (a briefing
+        // of a hundred lines behind a window of ten) then queues only what shows. A line's margin keeps glyphs
+        // that reach past their line box.
+        var visible = s.Clip;
         for (int i = 0; i < lines.Count; i++)
         {
+            float y = top + i * lh;
+            if (y + 2 * lh < visible.Y || y - lh > visible.YMax) continue;
             var line = lines[i];
             float left = inner.X + (scrollX != 0 ? -scrollX : (inner.Width - line.Width) * ax);
             foreach (var run in line.Runs)
             {
-                var pos = new Vector2(MathF.Round(left + run.X), MathF.Round(top + i * lh));
+                var pos = new Vector2(MathF.Round(left + run.X), MathF.Round(y));
                 var col = s.Tint(run.Color ?? color);
                 s.Draw(GuiDrawCommand.Text(run.Text, pos, size, col, fontStyle));
             }

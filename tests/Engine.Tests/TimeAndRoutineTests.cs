@@ -79,11 +79,26 @@ public sealed class TimeAndRoutineTests : EngineTest
     [InlineData(0f)]
     [InlineData(-0.02f)]
     [InlineData(float.NaN)]
+    [InlineData(1e-30f)]
+    [InlineData(1e-4f)]
     public void BadFixedStepsAreRefused(float value)
     {
         Time.FixedDeltaTime = value;
         Assert.Equal(0.02f, Time.FixedDeltaTime);
         Assert.NotEmpty(Errors());
+    }
+
+    [Fact]
+    public void AFrameRunsABoundedNumberOfFixedStepsAndEndsWhateverItsLength()
+    {
+        var t = new SceneObject("t").AddComponent<Tracer>();
+        Host.Step();
+        Time.FixedDeltaTime = Clock.MinFixedStep;
+        int before = t.fixedSteps;
+        Host.Step(1, seconds: 1000f);
+        Assert.InRange(t.fixedSteps - before, 1, Clock.MaxFixedStepsPerFrame);
+        Host.Step(1, seconds: 0.01f);
+        Assert.InRange(t.fixedSteps - before, 1, Clock.MaxFixedStepsPerFrame + 11);
     }
 
     [Fact]

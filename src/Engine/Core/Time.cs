@@ -31,7 +31,11 @@ public static class Time
         get => C.FixedDeltaTime;
         set
         {
-            if (float.IsNaN(value) || float.IsInfinity(value) || value <= 0) { Log.Error($"Refused fixed step {value}: it must be a finite number above 0"); return; }
+            if (float.IsNaN(value) || float.IsInfinity(value) || value < Clock.MinFixedStep)
+            {
+                Log.Error($"Refused fixed step {value}: it must be a finite number of at least {Clock.MinFixedStep} s");
+                return;
+            }
             C.FixedDeltaTime = value;
         }
     }
@@ -48,4 +52,8 @@ internal sealed class Clock
 
     /// <summary>Longest stretch of game time one frame may catch up on, so a stall does not snowball.</summary>
     public const float MaxCatchUp = 0.25f;
+    /// <summary>The shortest fixed step: a thousand a second. Shorter ones could not advance the clock in time.</summary>
+    public const float MinFixedStep = 0.001f;
+    /// <summary>Fixed steps one frame may run at most (the catch-up at the shortest step); the rest is dropped.</summary>
+    public const int MaxFixedStepsPerFrame = (int)(MaxCatchUp / MinFixedStep);
 }

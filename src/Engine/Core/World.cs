@@ -239,8 +239,10 @@ public sealed partial class World
         foreach (var s in Systems) s.BeginFrame();
 
         clock.Accumulator = Math.Min(clock.Accumulator + clock.DeltaTime, Clock.MaxCatchUp);
-        while (clock.TimeScale > 0 && clock.Accumulator >= clock.FixedDeltaTime - 1e-7)
+        // Bounded, so the frame always ends whatever the step and the time scale.
+        for (int steps = 0; clock.TimeScale > 0 && clock.Accumulator >= clock.FixedDeltaTime - 1e-7; steps++)
         {
+            if (steps == Clock.MaxFixedStepsPerFrame) { clock.Accumulator = 0; break; }
             clock.Accumulator -= clock.FixedDeltaTime;
             clock.FixedElapsed += clock.FixedDeltaTime;
             RunFixedStep();

@@ -92,20 +92,7 @@ public static class ObjectFileLoader
 
     // ---------- reading ----------
 
-    private static YamlNode ParseRoot(string yaml, string file)
-    {
-        try
-        {
-            var stream = new YamlStream();
-            stream.Load(new StringReader(yaml));
-            if (stream.Documents.Count == 0) throw new ContentException($"{file}: the file is empty");
-            return stream.Documents[0].RootNode;
-        }
-        catch (YamlException ex)
-        {
-            throw new ContentException($"{file}:{ex.Start.Line}: {ex.Message}", ex);
-        }
-    }
+    private static YamlNode ParseRoot(string yaml, string file) => YamlText.ParseRoot(yaml, file);
 
     internal static string At(string file, YamlNode node) => $"{file}:{node.Start.Line}";
 
@@ -180,7 +167,10 @@ public static class ObjectFileLoader
         SceneObject o;
         if (entry.Template is { } path)
         {
-            var proto = Templates.Load(path) ?? throw new ContentException($"{entry.Where}: template '{path}' could not be loaded");
+            SceneObject? proto;
+            try { proto = Templates.Load(path); }
+            catch (ContentException ex) { throw new ContentException($"{entry.Where}: {ex.Message}", ex); }
+            if (proto is null) throw new ContentException($"{entry.Where}: template '{path}' could not be loaded");
             o = Cloner.Clone(proto, parent is null ? scene : null, out _);
             if (entry.Name != "SceneObject") o.Name = entry.Name;
         }

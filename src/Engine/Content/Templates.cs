@@ -9,8 +9,24 @@ public static class Templates
     /// <summary>Appended to the root name of every copy; seven characters, ending in ')'.</summary>
     public const string CopySuffix = " (Copy)";
 
-    /// <summary>A template's stored tree (never woken; its fields can be read), or none when missing.</summary>
-    public static SceneObject? Load(string path) => Resources.Load<SceneObject>(path);
+    // The templates being read on this thread, outermost first: a template that reaches itself is refused.
+    [ThreadStatic] private static List<string>? reading;
+
+    /// <summary>
+    /// A template's stored tree (never woken; its fields can be read), or none when missing. A template that
+    /// reaches itself while it is read (through its own template, another's, or a field) is a content error.
+    /// </summary>
+    public static SceneObject? Load(string path)
+    {
+        reading ??= [];
+        string key = Resources.FullPath(path) ?? path;
+        int at = reading.IndexOf(key);
+        if (at >= 0)
+            throw new ContentException($"template '{path}' reaches itself: {string.Join(" -> ", reading.Skip(at).Select(Path.GetFileNameWithoutExtension).Append(Path.GetFileNameWithoutExtension(key)))}");
+        reading.Add(key);
+        try { return Resources.Load<SceneObject>(path); }
+        finally { reading.RemoveAt(reading.Count - 1); }
+    }
 
     public static SceneObject Instantiate(SceneObject original) =>
         Instantiate(original, original.Transform.Position, original.Transform.Rotation, null);

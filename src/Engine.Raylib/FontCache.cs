@@ -46,6 +46,13 @@ internal sealed class FontCache
             UseDefault();
             return;
         }
+        // The native loader trusts the file; a truncated or corrupt one would bring the program down.
+        if (FontFileCheck.Problem(path) is { } why)
+        {
+            Log.Warning($"Font '{path}' is not used ({why}); texts use the built-in pixel font");
+            UseDefault();
+            return;
+        }
         var codepoints = Codepoints();
         var f = Raylib.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
         if (!Raylib.IsFontValid(f) || f.Texture.Id == 0)

@@ -8,6 +8,16 @@ public static class RaylibHost
     public static int Run(HostOptions options, string firstScene, string title = "Hexfront")
     {
         Log.BindMainThread();
+        if (DisplayCheck.Problem() is { } why)
+        {
+            // One plain line for the player; the log keeps it too, without a stack that would only be noise.
+            bool echo = Log.EchoToConsole;
+            Log.EchoToConsole = false;
+            Log.Warning("The window cannot be opened: " + why);
+            Log.EchoToConsole = echo;
+            Console.Error.WriteLine("Hexfront: the window cannot be opened: " + why);
+            return 3;
+        }
         RaylibLog.Install();
         // Multisampling is the quality level's choice (the default level has it); the window's buffers are made
         // once, so a later change of level takes effect at the next start.

@@ -189,9 +189,29 @@ public sealed class LogTests : IDisposable
 
         string text = File.ReadAllText(path);
         Assert.DoesNotContain("stale", text);
+        Assert.Contains("stale", File.ReadAllText(path + Log.PreviousSuffix));
         Assert.DoesNotContain("after close", text);
         Assert.Contains("[info] hello (context: unit 7)", text);
         Assert.Contains("[error] bad move", text);
+    }
+
+    [Fact]
+    public void An_unhandled_exception_reaches_the_file_with_its_stack_and_the_crashed_runs_log_outlives_the_next_start()
+    {
+        using var temp = new TempFolder();
+        string path = Path.Combine(temp.Path, "game.log");
+        Log.OpenFile(path);
+        Log.Info("before the crash");
+        try { throw new InvalidOperationException("boom"); }
+        catch (InvalidOperationException e) { Log.ReportUnhandled(e, terminating: true); }
+        string crashed = File.ReadAllText(path);      // read while open: the line is on disk at once
+        Assert.Contains("unhandled exception: System.InvalidOperationException: boom", crashed);
+        Assert.Contains(nameof(An_unhandled_exception_reaches_the_file_with_its_stack_and_the_crashed_runs_log_outlives_the_next_start), crashed);
+
+        Log.OpenFile(path);                          // the next start
+        Log.CloseFile();
+        Assert.Contains("boom", File.ReadAllText(path + Log.PreviousSuffix));
+        Assert.DoesNotContain("boom", File.ReadAllText(path));
     }
 
     [Fact]

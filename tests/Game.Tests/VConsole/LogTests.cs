@@ -109,16 +109,29 @@ public sealed class LogTests
     [Fact]
     public void TheLogIsWrittenAtomicallyIntoTheDataFolderAndNamesThatLeaveItAreRefused()
     {
-        using var bed = new ConsoleBed(new Dictionary<string, string>());
-        Log("line one");
-        bed.Run("log_to_file console.txt");
-        var written = File.ReadAllBytes(Path.Combine(Application.DataPath, "console.txt"));
-        Assert.Equal("line one\n"u8.ToArray(), written);
+        var data = Path.Combine(Path.GetTempPath(), "hexfront-console-data-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(data, "logs"));
+        XdgPaths.Override(null, data);
+        try
+        {
+            using var bed = new ConsoleBed(new Dictionary<string, string>());
+            Log("line one");
+            bed.Run("log_to_file console.txt;log_to_file logs/second.txt");
+            Assert.Equal("line one\n"u8.ToArray(), File.ReadAllBytes(Path.Combine(data, "console.txt")));
+            Assert.True(File.Exists(Path.Combine(data, "logs", "second.txt")));
 
-        foreach (var bad in new[] { "../up.txt", "sub/x.txt", "/tmp/abs.txt", "..", "" })
-            Assert.False(Tools.VConsole_BuiltinCommands.IsPlainFileName(bad), bad);
-        bed.Run("log_to_file ../outside.txt");
-        Assert.False(File.Exists(Path.Combine(Application.DataPath, "..", "outside.txt")));
-        Assert.Contains(bed.Lines, l => l.Contains("Refused log file name"));
+            foreach (var bad in new[] { "../up.txt", "sub/x.txt", "/tmp/abs.txt", "..", "", "logs", "logs/../../x.txt", "CombatStateMessage.yaml/" })
+                Assert.Null(Tools.VConsole_BuiltinCommands.DataFile(data, bad));
+            bed.Run("log_to_file ../outside.txt");
+            Assert.False(File.Exists(Path.Combine(data, "..", "outside.txt")));
+            // The game's own content folder is not where the log goes.
+            Assert.False(File.Exists(Path.Combine(Application.DataPath, "console.txt")));
+            Assert.Contains(bed.Lines, l => l.Contains("Refused log file name"));
+        }
+        finally
+        {
+            XdgPaths.Override(null, null);
+            Directory.Delete(data, true);
+        }
     }
 }

@@ -233,6 +233,43 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void One_bad_value_is_dropped_and_the_other_settings_stay_and_are_saved_again()
+    {
+        byte[] original = System.Text.Encoding.UTF8.GetBytes("{\"version\":1,\"ints\":{\"Mission1\":3,\"bad\":\"x\"},\"floats\":{\"far\":1e39,\"vol\":0.5},\"strings\":{\"lang\":\"de\"}}");
+        File.WriteAllBytes(path, original);
+        var store = new SettingsStore(path);
+        Assert.Equal((3, 0.5f, "de"), (store.GetInt("Mission1"), store.GetFloat("vol"), store.GetString("lang")));
+        Assert.False(store.HasKey("bad"));
+        Assert.False(store.HasKey("far"));
+        var aside = Assert.Single(Directory.GetFiles(temp.Path, "*.corrupt-*"));
+        Assert.Equal(original, File.ReadAllBytes(aside));
+        store.Save();
+        Assert.Equal(3, new SettingsStore(path).GetInt("Mission1"));
+    }
+
+    [Fact]
+    public void A_file_with_a_byte_order_mark_reads_like_one_without()
+    {
+        File.WriteAllBytes(path, [0xEF, 0xBB, 0xBF, .. System.Text.Encoding.UTF8.GetBytes("{\"version\":1,\"ints\":{\"a\":7}}")]);
+        Assert.Equal(7, new SettingsStore(path).GetInt("a"));
+        Assert.Single(Directory.GetFileSystemEntries(temp.Path));
+    }
+
+    [Fact]
+    public void Saving_through_a_linked_settings_file_replaces_its_target_and_keeps_the_link()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        string target = Path.Combine(temp.Path, "real.json");
+        File.WriteAllText(target, "{\"version\":1}");
+        File.CreateSymbolicLink(path, target);
+        var store = new SettingsStore(path);
+        store.SetInt("a", 5);
+        store.Save();
+        Assert.NotNull(new FileInfo(path).LinkTarget);
+        Assert.Equal(5, new SettingsStore(target).GetInt("a"));
+    }
+
+    [Fact]
     public void SecondCorruptFileInTheSameSecondDoesNotOverwriteTheFirst()
     {
         File.WriteAllText(path, "first");

@@ -21,7 +21,8 @@ public static class AtomicFile
         ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentNullException.ThrowIfNull(bytes);
 
-        string full = Path.GetFullPath(path);
+        // A file that is a link is replaced where it points, so the link (the player's choice) stays.
+        string full = FinalTarget(Path.GetFullPath(path));
         string dir = Path.GetDirectoryName(full) ?? throw new IOException($"Cannot write '{full}': it has no folder.");
         string name = Path.GetFileName(full);
         // Same folder so the rename never crosses file systems; name capped to stay under name-length limits.
@@ -44,6 +45,12 @@ public static class AtomicFile
             catch { /* the original failure is the one worth reporting */ }
             throw new IOException($"Could not write '{full}': {e.Message}", e);
         }
+    }
+
+    static string FinalTarget(string full)
+    {
+        try { return new FileInfo(full).LinkTarget is null ? full : new FileInfo(full).ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? full; }
+        catch (IOException) { return full; }          // a ring of links: the write below reports it
     }
 
     // A replaced file would otherwise take default permissions, e.g. losing a player's chmod 600.

@@ -142,22 +142,31 @@ public sealed class SettingsStore
     {
         if (!File.Exists(FilePath)) return;
         string problem;
+        var bad = new List<string>();
         try
         {
             byte[] bytes = File.ReadAllBytes(FilePath);
-            if (TryParse(bytes, entries, out problem)) return;
+            if (TryParse(bytes, entries, bad, out problem))
+            {
+                if (bad.Count == 0) return;
+                // The good values stay; the file with the bad ones is kept aside and the next save writes the good ones.
+                SetAside($"bad values for {string.Join(", ", bad.Select(k => $"'{k}'"))}, which were dropped", keptGood: true);
+                dirty = true;
+                return;
+            }
         }
         catch (Exception e)
         {
             problem = e.Message;
         }
         entries.Clear();
-        SetAside(problem);
+        SetAside(problem, keptGood: false);
     }
 
     // Keeps the player's bytes for inspection rather than silently overwriting them on the next save.
-    void SetAside(string problem)
+    void SetAside(string problem, bool keptGood)
     {
+        string outcome = keptGood ? "kept its other settings" : "started with defaults";
         string stamp = DateTime.Now.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
         string aside = $"{FilePath}.corrupt-{stamp}";
         for (int n = 1; File.Exists(aside) || Directory.Exists(aside); n++)
@@ -165,18 +174,21 @@ public sealed class SettingsStore
         try
         {
             File.Move(FilePath, aside);
-            Log.Warning($"Settings file '{FilePath}' could not be read ({problem}); moved it to '{aside}' and started with defaults.");
+            Log.Warning($"Settings file '{FilePath}' could not be read ({problem}); moved it to '{aside}' and {outcome}.");
         }
         catch (Exception e)
         {
-            Log.Warning($"Settings file '{FilePath}' could not be read ({problem}) nor moved aside ({e.Message}); starting with defaults.");
+            Log.Warning($"Settings file '{FilePath}' could not be read ({problem}) nor moved aside ({e.Message}); {outcome}.");
         }
     }
 
-    static bool TryParse(byte[] bytes, Dictionary<string, Entry> into, out string problem)
+    /// <summary>Reads the file's values into <paramref name="into"/>; keys whose values are bad go to <paramref name="bad"/>.</summary>
+    static bool TryParse(byte[] bytes, Dictionary<string, Entry> into, List<string> bad, out string problem)
     {
+        // An editor may have saved the file with a byte-order mark.
+        ReadOnlyMemory<byte> text = bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? bytes.AsMemory(3) : bytes;
         JsonDocument doc;
-        try { doc = JsonDocument.Parse(bytes); }
+        try { doc = JsonDocument.Parse(text); }
         catch (JsonException e)
         {
             problem = "not valid JSON: " + e.Message;
@@ -207,9 +219,8 @@ public sealed class SettingsStore
                     return Fail($"'{section.Name}' is not an object", out problem);
                 foreach (var item in section.Value.EnumerateObject())
                 {
-                    if (!TryReadValue(kind, item.Value, out var entry))
-                        return Fail($"'{section.Name}' has a bad value for key '{item.Name}'", out problem);
-                    into[item.Name] = entry;
+                    if (TryReadValue(kind, item.Value, out var entry)) into[item.Name] = entry;
+                    else bad.Add(item.Name);
                 }
             }
         }
@@ -231,7 +242,8 @@ public sealed class SettingsStore
             case Kind.Int when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int i):
                 entry = new Entry(Kind.Int, i, 0, null);
                 return true;
-            case Kind.Float when value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out float f):
+            // A number too large for a float (1e39) reads as infinite; only the named form means infinity.
+            case Kind.Float when value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out float f) && float.IsFinite(f):
                 entry = new Entry(Kind.Float, 0, f, null);
                 return true;
             case Kind.Float when value.ValueKind == JsonValueKind.String && TryNamedFloat(value.GetString(), out float named):

@@ -248,6 +248,19 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void Temporary_files_a_killed_save_left_are_removed_at_the_next_start_and_nothing_else()
+    {
+        string stale = Path.Combine(temp.Path, ".settings.json." + Guid.NewGuid().ToString("N") + ".tmp");
+        string other = Path.Combine(temp.Path, ".settings.json.notours.tmp");
+        File.WriteAllText(stale, "{\"version\":1,\"ints\":{\"a\"");
+        File.WriteAllText(other, "keep");
+        File.WriteAllText(path, "{\"version\":1,\"ints\":{\"a\":2}}");
+        Assert.Equal(2, new SettingsStore(path).GetInt("a"));
+        Assert.False(File.Exists(stale));
+        Assert.True(File.Exists(other));
+    }
+
+    [Fact]
     public void A_file_with_a_byte_order_mark_reads_like_one_without()
     {
         File.WriteAllBytes(path, [0xEF, 0xBB, 0xBF, .. System.Text.Encoding.UTF8.GetBytes("{\"version\":1,\"ints\":{\"a\":7}}")]);

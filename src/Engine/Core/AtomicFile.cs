@@ -47,6 +47,32 @@ public static class AtomicFile
         }
     }
 
+    /// <summary>
+    /// Deletes the temporary files an interrupted write of <paramref name="path"/> left beside it (a kill between
+    /// the write and the rename). Only names of the form this class makes are touched; failures are ignored.
+    /// </summary>
+    public static int RemoveStale(string path)
+    {
+        int removed = 0;
+        try
+        {
+            string full = Path.GetFullPath(path);
+            string? dir = Path.GetDirectoryName(full);
+            string name = Path.GetFileName(full);
+            if (dir is null || !Directory.Exists(dir)) return 0;
+            string prefix = "." + (name.Length > 100 ? name[..100] : name) + ".";
+            foreach (var f in Directory.EnumerateFiles(dir, prefix + "*.tmp"))
+            {
+                string middle = Path.GetFileName(f)[prefix.Length..^4];
+                if (middle.Length != 32 || !middle.All(Uri.IsHexDigit)) continue;
+                try { File.Delete(f); removed++; }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException) { }
+        return removed;
+    }
+
     static string FinalTarget(string full)
     {
         try { return new FileInfo(full).LinkTarget is null ? full : new FileInfo(full).ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? full; }

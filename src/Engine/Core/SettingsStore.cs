@@ -140,6 +140,8 @@ public sealed class SettingsStore
 
     void Load()
     {
+        // A kill during an earlier save leaves its temporary file; it is of no use now.
+        AtomicFile.RemoveStale(FilePath);
         if (!File.Exists(FilePath)) return;
         string problem;
         var bad = new List<string>();

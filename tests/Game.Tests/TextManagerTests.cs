@@ -52,6 +52,9 @@ public class TextManagerTests : GameTest
         { "repeat", "msgid \"k\"\nmsgstr \"new\"\n\nmsgid \"k\"\nmsgstr \"again\"\n" },
         { "bare", "msgid \"k\"\nmsgstr \"new\"\n\nmsgstr \"\n" },
         { "absent", null },
+        { "empty", "" },
+        { "binary", "\u0001\u0002PK\u0003\u0004\u0000\u00ff" },
+        { "comments", "# only a heading\n\n" },
     };
 
     [Theory, MemberData(nameof(BrokenFiles))]

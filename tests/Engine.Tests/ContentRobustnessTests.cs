@@ -62,4 +62,27 @@ public sealed class ContentRobustnessTests : EngineTest
         Assert.Null(YamlText.DepthProblem(nested));
         Assert.Null(YamlText.DepthProblem("a: [[[1, 2], [3]], {b: {c: [4]}}]"));
     }
+
+    [Fact]
+    public async Task Links_that_lead_out_of_the_content_folder_and_pipes_are_not_read()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var outside = new TempFolder();
+        File.WriteAllText(outside.File("secret.txt"), "outside");
+        Directory.CreateDirectory(Path.Combine(Resources.Root, "Texts"));
+        File.CreateSymbolicLink(Path.Combine(Resources.Root, "Texts", "leak.txt"), outside.File("secret.txt"));
+        Directory.CreateSymbolicLink(Path.Combine(Resources.Root, "Far"), outside.Path);
+        WriteContent("Texts/real.txt", "inside");
+        File.CreateSymbolicLink(Path.Combine(Resources.Root, "Texts", "alias.txt"), Path.Combine(Resources.Root, "Texts", "real.txt"));
+
+        Assert.Null(Resources.ReadText("Texts/leak.txt"));
+        Assert.Null(Resources.ReadText("Far/secret.txt"));
+        Assert.Equal("inside", Resources.ReadText("Texts/alias.txt"));
+
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", Path.Combine(Resources.Root, "Texts", "pipe.txt"));
+        mkfifo.WaitForExit();
+        var read = Task.Run(() => Resources.ReadText("Texts/pipe.txt"));
+        Assert.Same(read, await Task.WhenAny(read, Task.Delay(5000)));
+        Assert.Null(await read);
+    }
 }

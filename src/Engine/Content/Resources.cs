@@ -77,7 +77,7 @@ public static class Resources
     public static string? ReadText(string pathWithExtension)
     {
         var full = FullPath(pathWithExtension);
-        return full is not null && File.Exists(full) ? File.ReadAllText(full) : null;
+        return full is not null && IsContentFile(full) ? File.ReadAllText(full) : null;
     }
 
     /// <summary>The file behind a content path, or none when the path leaves the content folder.</summary>
@@ -110,9 +110,42 @@ public static class Resources
     {
         var basePath = Path.Combine(Root, norm.Replace('/', Path.DirectorySeparatorChar));
         foreach (var ext in extensions)
-            if (File.Exists(basePath + ext)) return basePath + ext;
+            if (IsContentFile(basePath + ext)) return basePath + ext;
         return null;
     }
+
+    /// <summary>
+    /// A file that may be read as content: it exists, has bytes (a pipe or a device reads as empty, and reading one
+    /// could block for good), and neither it nor a folder on its way is a link that leads out of the content folder.
+    /// </summary>
+    internal static bool IsContentFile(string full)
+    {
+        try
+        {
+            var file = new FileInfo(full);
+            if (!file.Exists || file.Length == 0) return false;
+            string root = RealPath(Path.GetFullPath(Root));
+            string at = Path.GetFullPath(Root);
+            foreach (var part in Path.GetRelativePath(at, file.FullName).Split(Path.DirectorySeparatorChar))
+            {
+                if (part == "..") return false;
+                at = Path.Combine(at, part);
+                if (new FileInfo(at).LinkTarget is null && new DirectoryInfo(at).LinkTarget is null) continue;
+                if (!Inside(RealPath(at), root)) { Log.Warning($"Content file refused: '{full}' leads out of the content folder"); return false; }
+            }
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException) { return false; }
+    }
+
+    private static string RealPath(string full)
+    {
+        FileSystemInfo info = Directory.Exists(full) ? new DirectoryInfo(full) : new FileInfo(full);
+        return info.LinkTarget is null ? full : info.ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? full;
+    }
+
+    private static bool Inside(string path, string root) =>
+        path == root || path.StartsWith(root.TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar, StringComparison.Ordinal);
 
     /// <summary>Forward slashes, no leading slash, no "." parts; none for a rooted path or one that climbs out.</summary>
     internal static string? Normalize(string path)

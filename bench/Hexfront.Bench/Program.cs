@@ -16,6 +16,9 @@ using Hexfront.Game;
 //                                    title and in test_battle, against a bare Raylib-cs window
 //   headless SCENE [FRAMES]          simulated time against real time with no window
 //   load SCENE                       mission load times (headless)
+//   aiturn [COUNTS] [ROUNDS]         one computer turn on a 100x100 battle with each number of Soviet units
+//                                    (default 10,40,100): processor time and allocated bytes, medians of
+//                                    ROUNDS fresh battles (default 3), beside as many idle frames (headless)
 var mode = args.Length > 0 ? args[0] : "compare";
 string Arg(int i, string fallback) => args.Length > i ? args[i] : fallback;
 int IntArg(int i, int fallback) => args.Length > i && int.TryParse(args[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : fallback;
@@ -51,8 +54,16 @@ switch (mode)
         return Headless(Arg(1, "test_battle"), IntArg(2, 6000));
     case "load":
         return Loads(Arg(1, "test_battle"));
+    case "aiturn":
+        return AiTurn.Run(Arg(1, "10,40,100"), IntArg(2, 3));
+    case "fuzz":
+        return Fuzz.Run(IntArg(1, 100_000), IntArg(2, 18));
+    case "fuzz-worker":
+        return Fuzz.Worker(IntArg(1, 18), IntArg(2, 0), IntArg(3, 0));
+    case "fuzz-one":
+        return Fuzz.RunOne(IntArg(1, 18), IntArg(2, 0));
     default:
-        Console.Error.WriteLine("modes: compare SCENE [FRAMES] [ROUNDS] | startup [ROUNDS] | headless SCENE [FRAMES] | load SCENE");
+        Console.Error.WriteLine("modes: compare SCENE [FRAMES] [ROUNDS] | startup [ROUNDS] | headless SCENE [FRAMES] | load SCENE | aiturn [COUNTS] [ROUNDS]");
         return 64;
 }
 

@@ -1,30 +1,36 @@
+using System.Runtime.InteropServices;
+
 namespace Hexfront.Engine.RaylibBackend;
 
 /// <summary>
-/// Whether there is a display to open the window on. The native window library faults on the next call once it
-/// has failed to start, so a missing display is found before it is asked.
+/// Whether a window can be opened at all. Raylib carries on after its window system fails to start and then
+/// faults inside the window creation, so on Linux the X display is opened (and closed) once beforehand.
 /// </summary>
-public static class DisplayCheck
+internal static partial class DisplayCheck
 {
-    /// <summary>What keeps the window from opening here, or null when a display looks reachable.</summary>
-    public static string? Problem() =>
-        OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()
-            ? Problem(Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"), File.Exists)
-            : null;
-
-    /// <summary>
-    /// The X11 rule: DISPLAY must be set, and a local display (":N" or ":N.S") must have its server's socket. A
-    /// Wayland session without DISPLAY has no X server to talk to either.
-    /// </summary>
-    public static string? Problem(string? display, string? wayland, Func<string, bool> exists)
+    /// <summary>Why no window can be opened, or none when the display answers.</summary>
+    public static string? Problem()
     {
-        if (string.IsNullOrWhiteSpace(display))
-            return string.IsNullOrWhiteSpace(wayland)
-                ? "no display: DISPLAY is not set (run it in a desktop session, or under xvfb-run)"
-                : "no X display: DISPLAY is not set (the game needs X11 or XWayland)";
-        if (display[0] != ':') return null;          // a remote display is the server's to answer
-        var number = display[1..].Split('.')[0];
-        if (number.Length == 0 || !number.All(char.IsAsciiDigit)) return $"DISPLAY '{display}' is not a display name";
-        return exists("/tmp/.X11-unix/X" + number) ? null : $"no X server is running on display {display}";
+        if (!OperatingSystem.IsLinux()) return null;
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+            return "no display is set (DISPLAY is empty); start the game inside a desktop session, or use --headless";
+        try
+        {
+            var handle = XOpenDisplay(display);
+            if (handle == 0) return $"the display '{display}' cannot be opened";
+            _ = XCloseDisplay(handle);
+            return null;
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return "the X11 library (libX11.so.6) is missing; install libx11-6";
+        }
     }
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint XOpenDisplay(string name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(nint display);
 }

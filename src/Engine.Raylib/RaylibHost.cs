@@ -8,14 +8,9 @@ public static class RaylibHost
     public static int Run(HostOptions options, string firstScene, string title = "Hexfront")
     {
         Log.BindMainThread();
-        if (DisplayCheck.Problem() is { } why)
+        if (DisplayCheck.Problem() is { } noDisplay)
         {
-            // One plain line for the player; the log keeps it too, without a stack that would only be noise.
-            bool echo = Log.EchoToConsole;
-            Log.EchoToConsole = false;
-            Log.Warning("The window cannot be opened: " + why);
-            Log.EchoToConsole = echo;
-            Console.Error.WriteLine("Hexfront: the window cannot be opened: " + why);
+            Log.Error($"The window cannot be opened: {noDisplay}");
             return 3;
         }
         RaylibLog.Install();

@@ -8,7 +8,7 @@ namespace Hexfront.Game;
 public static class GameBoot
 {
     /// <summary>The scene the game opens with.</summary>
-    public const string FirstScene = "title";
+    public const string FirstScene = "startup";
 
     private static bool configured;
 
@@ -22,6 +22,7 @@ public static class GameBoot
         ObjectFileLoader.RegisterExpander(new Presentation.Content.SupplyBarExpander());
         ObjectFileLoader.RegisterExpander(new Campaign.CampaignMapExpander());
         ObjectFileLoader.RegisterExpander(new Campaign.MenuStripExpander());
+        ObjectFileLoader.RegisterExpander(new Campaign.MissionExpander());
         GameArt.Register();
         BattleSounds.Register();
         // Templates name GUI skins as resources (the floating words'), so skins load before any template does.

@@ -29,7 +29,7 @@ public sealed class SmokeTests(ITestOutputHelper output)
         var (code, text) = game.Run(underXvfb: false, "--headless", "--frames", "120");
         output.WriteLine(text);
         Assert.Equal(0, code);
-        Assert.Contains("headless: scene title", text);
+        Assert.Contains("headless: scene startup", text);
         Assert.Contains("errors 0", text);
     }
 
@@ -52,6 +52,18 @@ public sealed class SmokeTests(ITestOutputHelper output)
         var (code, text) = game.Run(underXvfb: false, "--headless", "--scene", "no_such_scene", "--frames", "5");
         Assert.NotEqual(0, code);
         Assert.Contains("no scene named 'no_such_scene'", text);
+    }
+
+    [Theory]
+    [InlineData("", "no display is set")]
+    [InlineData(":7731", "the display ':7731' cannot be opened")]
+    public void WithoutAUsableDisplayTheWindowRunEndsWithAMessage(string display, string why)
+    {
+        using var game = new GameProcess();
+        game.Environment["DISPLAY"] = display;
+        var (code, text) = game.Run(underXvfb: false, "--frames", "5");
+        Assert.Equal(3, code);
+        Assert.Contains("The window cannot be opened: " + why, text);
     }
 }
 

@@ -188,30 +188,44 @@ public sealed class LogTests : IDisposable
         Log.Info("after close");
 
         string text = File.ReadAllText(path);
+        Assert.Contains("stale", File.ReadAllText(Path.Combine(temp.Path, "logs", "nested", "game.previous.log")));
         Assert.DoesNotContain("stale", text);
-        Assert.Contains("stale", File.ReadAllText(path + Log.PreviousSuffix));
         Assert.DoesNotContain("after close", text);
         Assert.Contains("[info] hello (context: unit 7)", text);
         Assert.Contains("[error] bad move", text);
     }
 
     [Fact]
-    public void An_unhandled_exception_reaches_the_file_with_its_stack_and_the_crashed_runs_log_outlives_the_next_start()
+    public void OnlyThePreviousRunsLogIsKept()
     {
         using var temp = new TempFolder();
-        string path = Path.Combine(temp.Path, "game.log");
-        Log.OpenFile(path);
-        Log.Info("before the crash");
-        try { throw new InvalidOperationException("boom"); }
-        catch (InvalidOperationException e) { Log.ReportUnhandled(e, terminating: true); }
-        string crashed = File.ReadAllText(path);      // read while open: the line is on disk at once
-        Assert.Contains("unhandled exception: System.InvalidOperationException: boom", crashed);
-        Assert.Contains(nameof(An_unhandled_exception_reaches_the_file_with_its_stack_and_the_crashed_runs_log_outlives_the_next_start), crashed);
+        string path = temp.File("game.log");
+        foreach (var run in new[] { "first", "second", "third" })
+        {
+            Log.OpenFile(path);
+            Log.Info(run);
+            Log.CloseFile();
+        }
+        Assert.Contains("third", File.ReadAllText(path));
+        Assert.Contains("second", File.ReadAllText(temp.File("game.previous.log")));
+        Assert.DoesNotContain("first", File.ReadAllText(temp.File("game.previous.log")));
+        Assert.Equal(2, Directory.GetFiles(temp.Path).Length);
+    }
 
-        Log.OpenFile(path);                          // the next start
-        Log.CloseFile();
-        Assert.Contains("boom", File.ReadAllText(path + Log.PreviousSuffix));
-        Assert.DoesNotContain("boom", File.ReadAllText(path));
+    [Fact]
+    public void AnUnhandledExceptionIsInTheLogFileBeforeTheProcessEnds()
+    {
+        using var temp = new TempFolder();
+        string path = temp.File("game.log");
+        Log.OpenFile(path);
+        try { throw new InvalidOperationException("the map has no cells"); }
+        catch (InvalidOperationException ex) { Log.Unhandled(ex, terminating: true); }
+        // The file is closed (flushed) by the handler; a later line goes nowhere.
+        Log.Info("after the end");
+        var text = File.ReadAllText(path);
+        Assert.Contains("[exception] Unhandled exception; the game ends: System.InvalidOperationException: the map has no cells", text);
+        Assert.Contains(nameof(AnUnhandledExceptionIsInTheLogFileBeforeTheProcessEnds), text);
+        Assert.DoesNotContain("after the end", text);
     }
 
     [Fact]

@@ -19,6 +19,18 @@ public sealed class RaycastTests
     private static readonly Vector3 FromCamera = new(0, 0, -100);
 
     [Fact]
+    public void DestroyedCollidersLeaveThePhysicsWorldAtTheEndOfTheFrameWithoutARay()
+    {
+        var boxes = Enumerable.Range(0, 100).Select(i => Box("b" + i, new Vector3(i, 0, 0))).ToList();
+        Assert.True(Physics.Raycast(new Vector3(3, 0, -100), Vector3.UnitZ, 200, out _));
+        Assert.True(PhysicsWorld.Current.HeldReferences >= 200);
+        foreach (var b in boxes) SceneObject.Destroy(b.SceneObject);
+        host.Step();
+        Assert.Equal(0, PhysicsWorld.Current.HeldReferences);
+        Assert.False(Physics.Raycast(new Vector3(3, 0, -100), Vector3.UnitZ, 200, out _));
+    }
+
+    [Fact]
     public void TheNearestColliderAlongTheRayIsHitFirst()
     {
         Box("far", new Vector3(0, 0, 5));
@@ -222,6 +234,51 @@ public sealed class RaycastTests
         foreach (var b in boxes.Take(100)) b.Transform.Position += new Vector3(3, -2, 0);
         boxes[5].SceneObject.SetActive(false);
         Box("late", new Vector3(1, 1, -10), size: new Vector3(2, 2, 1));
+        Compare();
+    }
+
+    [Fact]
+    public void RaysAfterOnlyMovesGiveTheSameHitsAsCheckingEachOne()
+    {
+        // The index files moved colliders again instead of rebuilding: small moves, moves across its buckets,
+        // a parent carrying a child's box, a box grown past the bucket limit, one moved off the indexed area and
+        // a re-parenting must all leave every ray's hits as a check of every collider gives them.
+        Rng.Seed(5);
+        var boxes = new List<BoxCollider>();
+        for (int i = 0; i < 300; i++)
+            boxes.Add(Box("b" + i, new Vector3(Rng.Range(-10f, 10f), Rng.Range(-6f, 6f), Rng.Range(-5f, 5f)),
+                size: new Vector3(Rng.Range(0.1f, 1f), Rng.Range(0.1f, 1f), 0.3f)));
+        var holder = new SceneObject("holder");
+        boxes[7].SceneObject.SetParent(holder);
+
+        void Compare()
+        {
+            for (int i = 0; i < 200; i++)
+            {
+                var dir = i % 2 == 0 ? Vector3.UnitZ : -Vector3.UnitZ;
+                var ray = new Ray(new Vector3(Rng.Range(-14f, 14f), Rng.Range(-9f, 9f), dir.Z > 0 ? -20 : 20), dir);
+                var expected = SceneObject.FindAll<BoxCollider>()
+                    .Where(c => c.IsActiveAndEnabled && c.Raycast(ray, out var d) && d <= 40)
+                    .Select(c => c.Name).Order().ToList();
+                Assert.Equal(expected, Physics.RaycastAll(ray, 40).Select(h => h.Object.Name).Order().ToList());
+                Assert.Equal(expected.Count > 0, Physics.Raycast(ray, 40, Physics.AllLayers, out _));
+            }
+        }
+
+        Compare();
+        foreach (var b in boxes.Take(20)) b.Transform.Position += new Vector3(0.01f, 0, 0);
+        Compare();
+        foreach (var b in boxes.Skip(20).Take(20)) b.Transform.Position += new Vector3(-4, 3, 0);
+        Compare();
+        holder.Transform.Position += new Vector3(2, 2, 0);
+        Compare();
+        boxes[50].Transform.LocalScale = new Vector3(12, 8, 1);
+        boxes[50].Transform.Position += Vector3.UnitX;
+        Compare();
+        boxes[60].Transform.Position = new Vector3(40, 30, 0);
+        Compare();
+        boxes[70].SceneObject.SetParent(holder);
+        holder.Transform.Position -= new Vector3(1, 0, 0);
         Compare();
     }
 

@@ -80,7 +80,7 @@ public sealed class TimeAndRoutineTests : EngineTest
     [InlineData(-0.02f)]
     [InlineData(float.NaN)]
     [InlineData(1e-30f)]
-    [InlineData(1e-4f)]
+    [InlineData(0.000005f)]
     public void BadFixedStepsAreRefused(float value)
     {
         Time.FixedDeltaTime = value;
@@ -89,16 +89,14 @@ public sealed class TimeAndRoutineTests : EngineTest
     }
 
     [Fact]
-    public void AFrameRunsABoundedNumberOfFixedStepsAndEndsWhateverItsLength()
+    public void AFrameRunsABoundedNumberOfFixedStepsAndDropsTheRest()
     {
-        var t = new SceneObject("t").AddComponent<Tracer>();
-        Host.Step();
-        Time.FixedDeltaTime = Clock.MinFixedStep;
-        int before = t.fixedSteps;
-        Host.Step(1, seconds: 1000f);
-        Assert.InRange(t.fixedSteps - before, 1, Clock.MaxFixedStepsPerFrame);
-        Host.Step(1, seconds: 0.01f);
-        Assert.InRange(t.fixedSteps - before, 1, Clock.MaxFixedStepsPerFrame + 11);
+        var t = new SceneObject("o").AddComponent<Tracer>();
+        Time.FixedDeltaTime = 0.0001f;
+        Host.Step(1, 0.25f);
+        Assert.Equal(100, t.fixedSteps);
+        Host.Step(1, 0.005f);
+        Assert.Equal(150, t.fixedSteps);
     }
 
     [Fact]

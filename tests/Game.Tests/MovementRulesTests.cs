@@ -75,6 +75,30 @@ public class MovementRulesTests : GameTest
         Assert.Equal(f.Map.ManhattanDistance(0, 0, 4, 5), path.Count);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_search_answers_the_same_whatever_searches_ran_before_it(bool humanTurn)
+    {
+        // The search keeps its marks between calls: every path, asked in any order, must be the one asked alone.
+        var f = Battle(Kind.Infantry, out _);
+        f.Human.Active = humanTurn;
+        var cells = (from x in Enumerable.Range(0, f.Map.rows) from y in Enumerable.Range(0, f.Map.columns) select (x, y)).ToList();
+        var pairs = (from a in cells from b in cells select (a, b)).ToList();
+        var forward = pairs.Select(p => f.Map.Pathfind(p.a.x, p.a.y, p.b.x, p.b.y, 3)).ToList();
+        var backward = Enumerable.Reverse(pairs).Select(p => f.Map.Pathfind(p.a.x, p.a.y, p.b.x, p.b.y, 3)).Reverse().ToList();
+        Assert.Equal(forward, backward);
+        for (int i = 0; i < pairs.Count; i++)
+        {
+            var ((x0, y0), (x1, y1)) = pairs[i];
+            if (forward[i].Count == 0) continue;
+            Assert.Equal((x1, y1), Walk(f.Map, x0, y0, forward[i]));
+            if (humanTurn) Assert.InRange(forward[i].Count, 1, 3);
+        }
+        // A lone search on the same map agrees with both runs.
+        Assert.Equal(forward[pairs.IndexOf(((0, 0), (4, 5)))], f.Map.Pathfind(0, 0, 4, 5, 3));
+    }
+
     [Fact]
     public void Paths_cross_bridges_but_no_other_unit()
     {

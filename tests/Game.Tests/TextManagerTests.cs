@@ -53,8 +53,8 @@ public class TextManagerTests : GameTest
         { "bare", "msgid \"k\"\nmsgstr \"new\"\n\nmsgstr \"\n" },
         { "absent", null },
         { "empty", "" },
-        { "binary", "\u0001\u0002PK\u0003\u0004\u0000\u00ff" },
-        { "comments", "# only a heading\n\n" },
+        { "comments", "# only a comment\n\n" },
+        { "binary", "\0\u0001\u00ff\ufffd PNG\r\n\u001a\n\0\0" },
     };
 
     [Theory, MemberData(nameof(BrokenFiles))]

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using YamlDotNet.Core;
 using YamlDotNet.RepresentationModel;
 
 namespace Hexfront.Engine;
@@ -92,7 +91,8 @@ public static class ObjectFileLoader
 
     // ---------- reading ----------
 
-    private static YamlNode ParseRoot(string yaml, string file) => YamlText.ParseRoot(yaml, file);
+    private static YamlNode ParseRoot(string yaml, string file) =>
+        YamlText.ParseRoot(yaml, file) ?? throw new ContentException($"{file}: the file is empty");
 
     internal static string At(string file, YamlNode node) => $"{file}:{node.Start.Line}";
 
@@ -167,10 +167,7 @@ public static class ObjectFileLoader
         SceneObject o;
         if (entry.Template is { } path)
         {
-            SceneObject? proto;
-            try { proto = Templates.Load(path); }
-            catch (ContentException ex) { throw new ContentException($"{entry.Where}: {ex.Message}", ex); }
-            if (proto is null) throw new ContentException($"{entry.Where}: template '{path}' could not be loaded");
+            var proto = Templates.LoadReferenced(path, entry.Where, "template");
             o = Cloner.Clone(proto, parent is null ? scene : null, out _);
             if (entry.Name != "SceneObject") o.Name = entry.Name;
         }

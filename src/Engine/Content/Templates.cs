@@ -9,23 +9,29 @@ public static class Templates
     /// <summary>Appended to the root name of every copy; seven characters, ending in ')'.</summary>
     public const string CopySuffix = " (Copy)";
 
-    // The templates being read on this thread, outermost first: a template that reaches itself is refused.
-    [ThreadStatic] private static List<string>? reading;
+    /// <summary>A template's stored tree (never woken; its fields can be read), or none when missing.</summary>
+    public static SceneObject? Load(string path) => Resources.Load<SceneObject>(path);
 
-    /// <summary>
-    /// A template's stored tree (never woken; its fields can be read), or none when missing. A template that
-    /// reaches itself while it is read (through its own template, another's, or a field) is a content error.
-    /// </summary>
-    public static SceneObject? Load(string path)
+    // Templates being read right now, outermost first: a template that reaches one of them would recurse for ever.
+    [ThreadStatic] private static List<string>? readingChain;
+    private static List<string> reading => readingChain ??= [];
+
+    /// <summary>Reads a template file; the resource loader calls it so nested loads can see the chain.</summary>
+    internal static SceneObject Read(string text, string path)
     {
-        reading ??= [];
-        string key = Resources.FullPath(path) ?? path;
-        int at = reading.IndexOf(key);
-        if (at >= 0)
-            throw new ContentException($"template '{path}' reaches itself: {string.Join(" -> ", reading.Skip(at).Select(Path.GetFileNameWithoutExtension).Append(Path.GetFileNameWithoutExtension(key)))}");
-        reading.Add(key);
-        try { return Resources.Load<SceneObject>(path); }
+        reading.Add(path);
+        try { return ObjectFileLoader.LoadTemplate(text, path + ".yaml"); }
         finally { reading.RemoveAt(reading.Count - 1); }
+    }
+
+    /// <summary>The template a content file names at <paramref name="where"/>; a cycle or a missing template is refused there.</summary>
+    internal static SceneObject LoadReferenced(string path, string where, string what)
+    {
+        var norm = Resources.Normalize(path) ?? path;
+        int at = reading.IndexOf(norm);
+        if (at >= 0)
+            throw new ContentException($"{where}: {what} '{path}' reaches itself ({string.Join(" -> ", reading.Skip(at).Append(norm))})");
+        return Load(path) ?? throw new ContentException($"{where}: {what} '{path}' could not be loaded");
     }
 
     public static SceneObject Instantiate(SceneObject original) =>

@@ -1,51 +1,82 @@
 using YamlDotNet.Core;
+using YamlDotNet.Core.Events;
 using YamlDotNet.RepresentationModel;
 
 namespace Hexfront.Engine;
 
 /// <summary>
-/// The one way content YAML is parsed: text nested deeper than any content needs is refused before the parser
-/// sees it (the parser recurses per level), and every parser failure, whatever its kind, becomes a content
-/// error naming the file and, where known, the line.
+/// Parses a content file's YAML. Every failure of the parser becomes a <see cref="ContentException"/> naming the
+/// file, and nesting deeper than <see cref="MaxDepth"/> is refused as it is read, before the tree is built: the
+/// tree is built recursively, and deep flow nesting costs the scanner time that grows with the square of the depth.
 /// </summary>
 public static class YamlText
 {
-    /// <summary>Nesting levels of flow brackets any content file stays well under.</summary>
-    public const int MaxFlowDepth = 64;
-    /// <summary>Indentation (spaces and sequence dashes before a line's content) any content file stays well under.</summary>
-    public const int MaxIndent = 256;
+    /// <summary>Deepest nesting of mappings and lists a content file may have; hand-written files stay far below.</summary>
+    public const int MaxDepth = 64;
 
-    /// <summary>The first document's root node; a content error when the file is empty, too deep or not YAML.</summary>
-    public static YamlNode ParseRoot(string yaml, string file, string emptyMessage = "the file is empty")
+    /// <summary>The first document's root, or none when the file holds no document.</summary>
+    public static YamlNode? ParseRoot(string yaml, string file)
     {
-        if (DepthProblem(yaml) is { } why) throw new ContentException($"{file}: {why}");
-        var stream = new YamlStream();
-        try { stream.Load(new StringReader(yaml)); }
+        try
+        {
+            var stream = new YamlStream();
+            stream.Load(new DepthLimitedParser(new Parser(new StringReader(yaml)), file));
+            return stream.Documents.Count == 0 ? null : stream.Documents[0].RootNode;
+        }
+        catch (ContentException) { throw; }
         catch (YamlException ex) { throw new ContentException($"{file}:{ex.Start.Line}: {ex.Message}", ex); }
-        catch (Exception ex) when (ex is InvalidOperationException or ArgumentException or FormatException or OverflowException)
+        // The parser also throws plain exceptions on some malformed input (an unbalanced key, a lone alias).
+        catch (Exception ex) when (ex is not OutOfMemoryException)
         {
             throw new ContentException($"{file}: not readable YAML: {ex.Message}", ex);
         }
-        if (stream.Documents.Count == 0) throw new ContentException($"{file}: {emptyMessage}");
-        return stream.Documents[0].RootNode;
     }
 
-    /// <summary>Why the text nests too deep to parse safely, or null. Brackets inside quotes count too, which only errs on the safe side.</summary>
-    public static string? DepthProblem(string yaml)
+    /// <summary>Most values a file may stand for once its aliases are counted out: a few aliases of aliases
+    /// would otherwise make the loaders walk billions of values.</summary>
+    public const long MaxExpandedValues = 1_000_000;
+
+    private sealed class DepthLimitedParser(IParser inner, string file) : IParser
     {
-        int depth = 0, line = 1, indent = 0;
-        bool lineStart = true;
-        foreach (char c in yaml)
+        // One frame per open mapping or list: its anchor and the count of values when it opened.
+        private readonly Stack<(string Anchor, long At)> open = new();
+        private readonly Dictionary<string, long> anchorSizes = new(StringComparer.Ordinal);
+        private long values;
+
+        public ParsingEvent? Current => inner.Current;
+
+        public bool MoveNext()
         {
-            if (c == '\n') { line++; indent = 0; lineStart = true; continue; }
-            if (lineStart)
+            if (!inner.MoveNext()) return false;
+            var e = inner.Current!;
+            switch (e)
             {
-                if (c is ' ' or '-' or '\t' or '?' or ':') { if (++indent > MaxIndent) return $"line {line} is indented deeper than {MaxIndent} columns"; continue; }
-                lineStart = false;
+                case NodeEvent { } start and (MappingStart or SequenceStart):
+                    if (open.Count >= MaxDepth)
+                        throw new ContentException($"{file}:{e.Start.Line}: nested deeper than {MaxDepth} levels");
+                    Count(1, e);
+                    open.Push((start.Anchor.IsEmpty ? "" : start.Anchor.Value, values));
+                    break;
+                case MappingEnd or SequenceEnd when open.Count > 0:
+                    var (anchor, at) = open.Pop();
+                    if (anchor.Length > 0) anchorSizes[anchor] = values - at + 1;
+                    break;
+                case Scalar scalar:
+                    Count(1, e);
+                    if (!scalar.Anchor.IsEmpty) anchorSizes[scalar.Anchor.Value] = 1;
+                    break;
+                case AnchorAlias alias:
+                    Count(anchorSizes.GetValueOrDefault(alias.Value.Value, 1), e);
+                    break;
             }
-            if (c is '[' or '{') { if (++depth > MaxFlowDepth) return $"line {line} nests brackets deeper than {MaxFlowDepth} levels"; }
-            else if (c is ']' or '}' && depth > 0) depth--;
+            return true;
         }
-        return null;
+
+        private void Count(long n, ParsingEvent e)
+        {
+            values += n;
+            if (values > MaxExpandedValues)
+                throw new ContentException($"{file}:{e.Start.Line}: with its aliases the file stands for more than {MaxExpandedValues} values");
+        }
     }
 }

@@ -84,28 +84,6 @@ public static class Log
         Write(LogLevel.Exception, text, context, stack);
     }
 
-    private static int catching;
-
-    /// <summary>
-    /// Writes every exception that nothing caught to the log before the process ends (on any thread), and every
-    /// failed task that nobody looked at. Once per process.
-    /// </summary>
-    public static void CatchUnhandled()
-    {
-        if (Interlocked.Exchange(ref catching, 1) == 1) return;
-        AppDomain.CurrentDomain.UnhandledException += (_, e) => ReportUnhandled(e.ExceptionObject as System.Exception, e.IsTerminating);
-        TaskScheduler.UnobservedTaskException += (_, e) => { ReportUnhandled(e.Exception, false); e.SetObserved(); };
-    }
-
-    /// <summary>One line (with the stack) for an exception nothing caught; the file is flushed at once.</summary>
-    public static void ReportUnhandled(System.Exception? ex, bool terminating)
-    {
-        string what = ex is null ? "an unknown fault" : $"{ex.GetType().FullName}: {ex.Message}";
-        string stack = ex is null ? "" : SafeText(() => ExceptionStack(ex));
-        Write(LogLevel.Exception, (terminating ? "The game stops on an unhandled exception: " : "Unhandled exception: ") + what, null, stack);
-        lock (gate) file?.Flush();
-    }
-
     /// <summary>Delivers lines queued by other threads. Called once per frame by the engine on the main thread.</summary>
     public static void FlushQueued()
     {
@@ -116,12 +94,9 @@ public static class Log
             Deliver(line);
     }
 
-    /// <summary>The previous run's log beside the current one: the log's path with this ending.</summary>
-    public const string PreviousSuffix = ".1";
-
     /// <summary>
-    /// Starts writing every line to <paramref name="path"/>, truncating it; a log already there is kept as the
-    /// previous run's (path + ".1"), so the log of a run that crashed survives the next start.
+    /// Starts writing every line to <paramref name="path"/>, a fresh file; the previous run's file is kept beside it
+    /// (see <see cref="PreviousFile"/>), so the log of a run that crashed survives the next start.
     /// </summary>
     public static void OpenFile(string path)
     {
@@ -133,7 +108,11 @@ public static class Log
                 string full = Path.GetFullPath(path);
                 string? dir = Path.GetDirectoryName(full);
                 if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-                if (File.Exists(full) && new FileInfo(full).Length > 0) File.Move(full, full + PreviousSuffix, overwrite: true);
+                try { if (File.Exists(full)) File.Move(full, PreviousFile(full), overwrite: true); }
+                catch (System.Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    StderrLine($"[log] the previous log '{full}' could not be kept: {e.Message}");
+                }
                 var stream = new FileStream(full, FileMode.Create, FileAccess.Write, FileShare.Read);
                 file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
                 filePath = full;
@@ -144,6 +123,28 @@ public static class Log
                 StderrLine($"[log] cannot open log file '{path}': {e.Message}");
             }
         }
+    }
+
+    /// <summary>Where the previous run's log is kept: "game.log" becomes "game.previous.log".</summary>
+    public static string PreviousFile(string path) =>
+        Path.Combine(Path.GetDirectoryName(path) ?? "", Path.GetFileNameWithoutExtension(path) + ".previous" + Path.GetExtension(path));
+
+    /// <summary>
+    /// Logs exceptions nothing caught before the process ends (and unobserved task failures), so a crash leaves
+    /// its cause in the log file. The desktop program installs it first thing.
+    /// </summary>
+    public static void CatchUnhandled()
+    {
+        AppDomain.CurrentDomain.UnhandledException += (_, e) => Unhandled(e.ExceptionObject as System.Exception, e.IsTerminating);
+        TaskScheduler.UnobservedTaskException += (_, e) => Unhandled(e.Exception, terminating: false);
+    }
+
+    internal static void Unhandled(System.Exception? ex, bool terminating)
+    {
+        string what = terminating ? "Unhandled exception; the game ends" : "A background task failed unobserved";
+        string text = ex is null ? what : SafeText(() => $"{what}: {ex.GetType().FullName}: {ex.Message}");
+        Write(LogLevel.Exception, text, null, ex is null ? "" : SafeText(() => ExceptionStack(ex)));
+        if (terminating) CloseFile();
     }
 
     public static void CloseFile()

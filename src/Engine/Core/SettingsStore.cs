@@ -140,8 +140,7 @@ public sealed class SettingsStore
 
     void Load()
     {
-        // A kill during an earlier save leaves its temporary file; it is of no use now.
-        AtomicFile.RemoveStale(FilePath);
+        AtomicFile.CleanStaleTemporaries(FilePath);
         if (!File.Exists(FilePath)) return;
         string problem;
         var bad = new List<string>();
@@ -150,10 +149,8 @@ public sealed class SettingsStore
             byte[] bytes = File.ReadAllBytes(FilePath);
             if (TryParse(bytes, entries, bad, out problem))
             {
-                if (bad.Count == 0) return;
-                // The good values stay; the file with the bad ones is kept aside and the next save writes the good ones.
-                SetAside($"bad values for {string.Join(", ", bad.Select(k => $"'{k}'"))}, which were dropped", keptGood: true);
-                dirty = true;
+                // The good values are kept; a copy of the file keeps the bad ones for inspection.
+                if (bad.Count > 0) SetAside(string.Join("; ", bad), keepFile: true);
                 return;
             }
         }
@@ -162,35 +159,40 @@ public sealed class SettingsStore
             problem = e.Message;
         }
         entries.Clear();
-        SetAside(problem, keptGood: false);
+        SetAside(problem, keepFile: false);
     }
 
     // Keeps the player's bytes for inspection rather than silently overwriting them on the next save.
-    void SetAside(string problem, bool keptGood)
+    void SetAside(string problem, bool keepFile)
     {
-        string outcome = keptGood ? "kept its other settings" : "started with defaults";
         string stamp = DateTime.Now.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
         string aside = $"{FilePath}.corrupt-{stamp}";
         for (int n = 1; File.Exists(aside) || Directory.Exists(aside); n++)
             aside = $"{FilePath}.corrupt-{stamp}-{n}";
         try
         {
+            if (keepFile)
+            {
+                File.Copy(FilePath, aside);
+                Log.Warning($"Settings file '{FilePath}' has bad values ({problem}); they were dropped, the others kept, and a copy of the file saved as '{aside}'.");
+                return;
+            }
             File.Move(FilePath, aside);
-            Log.Warning($"Settings file '{FilePath}' could not be read ({problem}); moved it to '{aside}' and {outcome}.");
+            Log.Warning($"Settings file '{FilePath}' could not be read ({problem}); moved it to '{aside}' and started with defaults.");
         }
         catch (Exception e)
         {
-            Log.Warning($"Settings file '{FilePath}' could not be read ({problem}) nor moved aside ({e.Message}); {outcome}.");
+            Log.Warning($"Settings file '{FilePath}' could not be read ({problem}) nor copied aside ({e.Message}); starting with {(keepFile ? "its good values" : "defaults")}.");
         }
     }
 
-    /// <summary>Reads the file's values into <paramref name="into"/>; keys whose values are bad go to <paramref name="bad"/>.</summary>
     static bool TryParse(byte[] bytes, Dictionary<string, Entry> into, List<string> bad, out string problem)
     {
-        // An editor may have saved the file with a byte-order mark.
-        ReadOnlyMemory<byte> text = bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? bytes.AsMemory(3) : bytes;
         JsonDocument doc;
-        try { doc = JsonDocument.Parse(text); }
+        // Editors on some systems start UTF-8 files with a byte-order mark; it is not part of the JSON.
+        var json = bytes.AsMemory();
+        if (json.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) json = json[3..];
+        try { doc = JsonDocument.Parse(json); }
         catch (JsonException e)
         {
             problem = "not valid JSON: " + e.Message;
@@ -218,11 +220,14 @@ public sealed class SettingsStore
                     default: continue;
                 }
                 if (section.Value.ValueKind != JsonValueKind.Object)
-                    return Fail($"'{section.Name}' is not an object", out problem);
+                {
+                    bad.Add($"'{section.Name}' is not an object");
+                    continue;
+                }
                 foreach (var item in section.Value.EnumerateObject())
                 {
                     if (TryReadValue(kind, item.Value, out var entry)) into[item.Name] = entry;
-                    else bad.Add(item.Name);
+                    else bad.Add($"'{section.Name}' has a bad value for key '{item.Name}'");
                 }
             }
         }
@@ -244,7 +249,7 @@ public sealed class SettingsStore
             case Kind.Int when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int i):
                 entry = new Entry(Kind.Int, i, 0, null);
                 return true;
-            // A number too large for a float (1e39) reads as infinite; only the named form means infinity.
+            // A number beyond float's range (1e39) would read as an infinity; only the named strings give those.
             case Kind.Float when value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out float f) && float.IsFinite(f):
                 entry = new Entry(Kind.Float, 0, f, null);
                 return true;

@@ -31,9 +31,9 @@ public static class Time
         get => C.FixedDeltaTime;
         set
         {
-            if (float.IsNaN(value) || float.IsInfinity(value) || value < Clock.MinFixedStep)
+            if (float.IsNaN(value) || float.IsInfinity(value) || value < Clock.MinFixedDeltaTime)
             {
-                Log.Error($"Refused fixed step {value}: it must be a finite number of at least {Clock.MinFixedStep} s");
+                Log.Error($"Refused fixed step {value}: it must be a finite number of at least {Clock.MinFixedDeltaTime} seconds");
                 return;
             }
             C.FixedDeltaTime = value;
@@ -52,8 +52,11 @@ internal sealed class Clock
 
     /// <summary>Longest stretch of game time one frame may catch up on, so a stall does not snowball.</summary>
     public const float MaxCatchUp = 0.25f;
-    /// <summary>The shortest fixed step: a thousand a second. Shorter ones could not advance the clock in time.</summary>
-    public const float MinFixedStep = 0.001f;
-    /// <summary>Fixed steps one frame may run at most (the catch-up at the shortest step); the rest is dropped.</summary>
-    public const int MaxFixedStepsPerFrame = (int)(MaxCatchUp / MinFixedStep);
+
+    /// <summary>Shortest fixed step (10 µs): below it a frame's catch-up would take thousands of steps (or, under the
+    /// float tolerance, never end).</summary>
+    public const float MinFixedDeltaTime = 0.00001f;
+
+    /// <summary>Most fixed steps one frame runs; game time beyond them is dropped, so a frame always ends.</summary>
+    public const int MaxFixedStepsPerFrame = 100;
 }

@@ -10,6 +10,7 @@ internal sealed class TimerSet
         public double Due;
         public float Period;
         public bool Cancelled;
+        public int Order;
     }
 
     private readonly List<Entry> entries = [];
@@ -45,9 +46,20 @@ internal sealed class TimerSet
         return false;
     }
 
+    // Kept between frames: a repeating call is due nearly every frame, and copying every entry to find it showed.
+    private readonly List<Entry> due = [];
+
     private void Fire(double now)
     {
-        var due = entries.Where(e => !e.Cancelled && e.Due <= now + 1e-9).OrderBy(e => e.Due).ToList();
+        due.Clear();
+        foreach (var e in entries)
+            if (!e.Cancelled && e.Due <= now + 1e-9) due.Add(e);
+        // Earliest first; calls due at the same moment keep the order they were set in.
+        if (due.Count > 1)
+        {
+            for (int i = 0; i < due.Count; i++) due[i].Order = i;
+            due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order));
+        }
         foreach (var e in due)
         {
             if (e.Cancelled) continue;
@@ -60,5 +72,6 @@ internal sealed class TimerSet
             else e.Cancelled = true;
             MessageDispatch.Call(e.Target, e.Method);
         }
+        due.Clear();
     }
 }

@@ -67,7 +67,13 @@ public sealed partial class World
     }
 
     public void AddSystem(IEngineSystem system) { if (!systems.Contains(system)) { systems.Add(system); systemSnapshot = null; } }
-    public T? GetSystem<T>() where T : class, IEngineSystem => systems.OfType<T>().FirstOrDefault();
+    // Asked several times a frame (the GUI finds its system this way), so a plain loop that allocates nothing.
+    public T? GetSystem<T>() where T : class, IEngineSystem
+    {
+        foreach (var s in systems)
+            if (s is T found) return found;
+        return null;
+    }
     public void RemoveSystem(IEngineSystem system) { if (systems.Remove(system)) systemSnapshot = null; }
 
     // The hook loops walk a copy so systems may add or remove systems; the copy is kept until the list changes.
@@ -239,7 +245,6 @@ public sealed partial class World
         foreach (var s in Systems) s.BeginFrame();
 
         clock.Accumulator = Math.Min(clock.Accumulator + clock.DeltaTime, Clock.MaxCatchUp);
-        // Bounded, so the frame always ends whatever the step and the time scale.
         for (int steps = 0; clock.TimeScale > 0 && clock.Accumulator >= clock.FixedDeltaTime - 1e-7; steps++)
         {
             if (steps == Clock.MaxFixedStepsPerFrame) { clock.Accumulator = 0; break; }
@@ -263,6 +268,7 @@ public sealed partial class World
 
         ProcessDestroys(clock.Elapsed);
         ProcessSceneLoads();
+        PhysicsWorld.ForgetRemoved(this);
     }
 
     private void RunFixedStep()

@@ -73,7 +73,7 @@ public static partial class Gui
             float x = inner.X + (scrollX != 0 ? caretX - scrollX : caretX + (inner.Width - GuiText.Measure(shown, style)) * Anchor(style.Alignment).X);
             var caretRect = new RectF(MathF.Round(x), inner.Y + (inner.Height - lh) * ay + 1, 1.5f, lh - 2);
             var col = s.Tint(s.Skin.CursorColor);
-            s.Draw(ctx => ctx.FillRect(caretRect, col));
+            s.Draw(GuiDrawCommand.FillRect(caretRect, col));
         }
         return text;
     }

@@ -69,11 +69,11 @@ public static partial class Gui
         float box = Math.Min(14, screen.Height - 4);
         var boxRect = new RectF(screen.X + 3, screen.Y + (screen.Height - box) / 2, box, box);
         var frame = s.Tint(style.TextColorFor(hover, active));
-        s.Draw(ctx => ctx.StrokeRoundedRect(boxRect, 2, 1.5f, frame));
+        s.Draw(GuiDrawCommand.StrokeRoundedRect(boxRect, 2, 1.5f, frame));
         if (value)
         {
             var inner = new RectF(boxRect.X + 3, boxRect.Y + 3, box - 6, box - 6);
-            s.Draw(ctx => ctx.FillRoundedRect(inner, 1, frame));
+            s.Draw(GuiDrawCommand.FillRoundedRect(inner, 1, frame));
         }
         return value;
     }
@@ -100,7 +100,7 @@ public static partial class Gui
                 ? new RectF((texture.Width - texture.Height * boxAspect) / 2, 0, texture.Height * boxAspect, texture.Height)
                 : new RectF(0, (texture.Height - texture.Width / boxAspect) / 2, texture.Width, texture.Width / boxAspect);
         }
-        s.Draw(ctx => ctx.DrawTexture(texture, dest, src, color));
+        s.Draw(GuiDrawCommand.Texture(texture, dest, src, color));
     }
 
     // ---------- groups ----------
@@ -179,23 +179,23 @@ public static partial class Gui
         if (bg.Texture.Length > 0 && Resources.Load<Texture>(bg.Texture) is { } tex)
         {
             var tint = s.Tint(Color.White);
-            s.Draw(ctx => NineSlice(ctx, tex, screen, bg.Slice, tint));
+            s.Draw(GuiDrawCommand.NineSlice(tex, screen, bg.Slice, tint));
             return;
         }
         var fill = s.Tint(bg.Fill(hover, active, focused, on));
         if (fill.A > 0)
         {
-            if (bg.Radius > 0) s.Draw(ctx => ctx.FillRoundedRect(screen, bg.Radius, fill));
-            else s.Draw(ctx => ctx.FillRect(screen, fill));
+            if (bg.Radius > 0) s.Draw(GuiDrawCommand.FillRoundedRect(screen, bg.Radius, fill));
+            else s.Draw(GuiDrawCommand.FillRect(screen, fill));
         }
         if (bg.BorderWidth > 0 && bg.BorderColor.A > 0)
         {
             var border = s.Tint(bg.BorderColor);
-            s.Draw(ctx => ctx.StrokeRoundedRect(screen, bg.Radius, bg.BorderWidth, border));
+            s.Draw(GuiDrawCommand.StrokeRoundedRect(screen, bg.Radius, bg.BorderWidth, border));
         }
     }
 
-    private static void NineSlice(IGuiDrawContext ctx, Texture tex, RectF d, GuiOffset cut, Color tint)
+    internal static void NineSlice(IGuiDrawContext ctx, Texture tex, RectF d, GuiOffset cut, Color tint)
     {
         float l = Math.Min(cut.Left, d.Width / 2), r = Math.Min(cut.Right, d.Width / 2), t = Math.Min(cut.Top, d.Height / 2), b = Math.Min(cut.Bottom, d.Height / 2);
         float[] dx = [d.X, d.X + l, d.XMax - r, d.XMax], dy = [d.Y, d.Y + t, d.YMax - b, d.YMax];
@@ -223,7 +223,7 @@ public static partial class Gui
             dest = new RectF(inner.X + (inner.Width - w) * ax, inner.Y + (inner.Height - h) * ay, w, h);
         }
         var tint = s.Tint(Color.White);
-        s.Draw(ctx => ctx.DrawTexture(image, dest, new RectF(0, 0, image.Width, image.Height), tint));
+        s.Draw(GuiDrawCommand.Texture(image, dest, new RectF(0, 0, image.Width, image.Height), tint));
     }
 
     internal static (float X, float Y) Anchor(GuiAnchor a) => a switch
@@ -243,20 +243,25 @@ public static partial class Gui
         float top = inner.Y + (inner.Height - lines.Count * lh) * ay + (lh - size) / 2;
         var fontStyle = style.FontStyle;
         bool clip = style.Clip;
-        if (clip) { var c = GuiSystem.Intersect(s.Clip, screen); s.Draw(ctx => ctx.PushScissor(c)); }
+        if (clip) { var c = GuiSystem.Intersect(s.Clip, screen); s.Draw(GuiDrawCommand.PushScissor(c)); }
+        // Lines wholly outside the clip would be cut by the scissor anyway; a long scrolled text (a briefing
+        // of a hundred lines behind a window of ten) then queues only what shows. A line's margin keeps glyphs
+        // that reach past their line box.
+        var visible = s.Clip;
         for (int i = 0; i < lines.Count; i++)
         {
+            float y = top + i * lh;
+            if (y + 2 * lh < visible.Y || y - lh > visible.YMax) continue;
             var line = lines[i];
             float left = inner.X + (scrollX != 0 ? -scrollX : (inner.Width - line.Width) * ax);
             foreach (var run in line.Runs)
             {
-                var pos = new Vector2(MathF.Round(left + run.X), MathF.Round(top + i * lh));
+                var pos = new Vector2(MathF.Round(left + run.X), MathF.Round(y));
                 var col = s.Tint(run.Color ?? color);
-                var str = run.Text;
-                s.Draw(ctx => ctx.DrawText(str, pos, size, col, fontStyle));
+                s.Draw(GuiDrawCommand.Text(run.Text, pos, size, col, fontStyle));
             }
         }
-        if (clip) s.Draw(ctx => ctx.PopScissor());
+        if (clip) s.Draw(GuiDrawCommand.PopScissor());
         return lines;
     }
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using YamlDotNet.Core;
 using YamlDotNet.RepresentationModel;
 
 namespace Hexfront.Engine;
@@ -36,7 +35,7 @@ public static class GuiSkinLoader
     /// <summary>A skin from YAML text; <paramref name="file"/> names the source in messages.</summary>
     public static GuiSkin Parse(string yaml, string file, string name)
     {
-        var root = YamlText.ParseRoot(yaml, file, "the skin file is empty");
+        var root = YamlText.ParseRoot(yaml, file) ?? throw new ContentException($"{file}: the skin file is empty");
         if (root is not YamlMappingNode map) throw new ContentException($"{file}: a skin is a mapping with a 'styles' mapping");
 
         var r = new Reader(file);

@@ -52,7 +52,7 @@ public sealed class GuiSystem : IEngineSystem
     // Windows: the window whose hook is running, rectangles of the last pass for hit tests, and their order back to front.
     internal const int MainLayer = int.MinValue;
     internal int Layer = MainLayer;
-    private readonly Dictionary<int, List<Action<IGuiDrawContext>>> layers = [];
+    private readonly Dictionary<int, List<GuiDrawCommand>> layers = [];
     internal readonly Dictionary<int, RectF> WindowRects = [];
     private readonly Dictionary<int, RectF> lastWindowRects = [];
     internal readonly List<int> WindowOrder = [];
@@ -127,7 +127,7 @@ public sealed class GuiSystem : IEngineSystem
         if (PendingFocus is not null && ++pendingFocusPasses > 1) { PendingFocus = null; pendingFocusPasses = 0; }
         if (!Input.LeftDown) { ActiveId = 0; WindowDrags.Clear(); }
         CopyInto(Names, lastNames);
-        WindowOrder.RemoveAll(id => !WindowRects.ContainsKey(id));
+        for (int i = WindowOrder.Count - 1; i >= 0; i--) if (!WindowRects.ContainsKey(WindowOrder[i])) WindowOrder.RemoveAt(i);
         CopyInto(WindowRects, lastWindowRects);
         Layout.EndPass();
         Flush();
@@ -144,17 +144,18 @@ public sealed class GuiSystem : IEngineSystem
     {
         var ctx = DrawContext;
         if (ctx is HeadlessGuiDrawContext headless) headless.BeginFrame();
-        void Run(int layer)
+        RunLayer(MainLayer, ctx);
+        foreach (var id in WindowOrder) RunLayer(id, ctx);
+    }
+
+    private void RunLayer(int layer, IGuiDrawContext ctx)
+    {
+        if (!layers.TryGetValue(layer, out var cmds)) return;
+        foreach (var c in cmds)
         {
-            if (!layers.TryGetValue(layer, out var cmds)) return;
-            foreach (var c in cmds)
-            {
-                try { c(ctx); }
-                catch (Exception ex) { Log.Exception(ex); }
-            }
+            try { c.Run(ctx); }
+            catch (Exception ex) { Log.Exception(ex); }
         }
-        Run(MainLayer);
-        foreach (var id in WindowOrder) Run(id);
     }
 
     private void BringHitWindowToFront()
@@ -234,14 +235,14 @@ public sealed class GuiSystem : IEngineSystem
         Offset = new Vector2(screenRect.X, screenRect.Y) + contentOffset;
         Clip = Intersect(Clip, screenRect);
         var clip = Clip;
-        Draw(ctx => ctx.PushScissor(clip));
+        Draw(GuiDrawCommand.PushScissor(clip));
     }
 
     internal bool PopGroup()
     {
         if (groups.Count == 0) return false;
         (Offset, Clip) = groups.Pop();
-        Draw(ctx => ctx.PopScissor());
+        Draw(GuiDrawCommand.PopScissor());
         return true;
     }
 
@@ -271,7 +272,7 @@ public sealed class GuiSystem : IEngineSystem
         return new RectF(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
-    internal void Draw(Action<IGuiDrawContext> command)
+    internal void Draw(in GuiDrawCommand command)
     {
         if (!layers.TryGetValue(Layer, out var list)) layers[Layer] = list = [];
         list.Add(command);

@@ -14,6 +14,9 @@ public abstract class Collider : Component, IRegisteredComponent
     /// <summary>Woken and counted in its object's tree, so moves are noticed and bounds may be cached.</summary>
     internal bool Registered { get; private set; }
 
+    /// <summary>Where the ray index filed this collider when it last placed it.</summary>
+    internal ZRaySlot IndexSlot;
+
     void IRegisteredComponent.OnRegistered()
     {
         Registered = true;

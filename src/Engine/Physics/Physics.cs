@@ -27,10 +27,32 @@ public static class Physics
     public static bool Raycast(Ray ray, float length, int layerMask, out RayHit hit)
     {
         hit = default;
+        if (float.IsNaN(length) || length < 0) return false;
+        // The nearest hit is looked for in place, without copying the candidates: nothing between two tests
+        // can change the lists (a cell's fog test runs this for every cell the computer's search visits).
+        var world = PhysicsWorld.Current;
         bool found = false;
-        foreach (var h in Candidates(ray, length, layerMask))
-            if (!found || h.Distance < hit.Distance) { hit = h; found = true; }
+        if (world.AlongZ(ray, out var under, out var oversized))
+        {
+            Nearest(under, ray, length, layerMask, ref hit, ref found);
+            Nearest(oversized, ray, length, layerMask, ref hit, ref found);
+        }
+        else Nearest(world.Colliders, ray, length, layerMask, ref hit, ref found);
         return found;
+    }
+
+    private static void Nearest(IReadOnlyList<Collider> candidates, Ray ray, float length, int layerMask, ref RayHit hit, ref bool found)
+    {
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            var c = candidates[i];
+            if (!c.IsActiveAndEnabled || (layerMask & (1 << c.SceneObject.Layer)) == 0) continue;
+            if (c.Raycast(ray, out var d) && d <= length && (!found || d < hit.Distance))
+            {
+                hit = new RayHit(c.SceneObject, c, ray.GetPoint(d), d);
+                found = true;
+            }
+        }
     }
 
     public static bool Raycast(Ray ray, float length, out RayHit hit) => Raycast(ray, length, DefaultRaycastLayers, out hit);
@@ -50,8 +72,8 @@ public static class Physics
     {
         if (float.IsNaN(length) || length < 0) yield break;
         var world = PhysicsWorld.Current;
-        var candidates = world.AlongZ(ray) ?? world.Colliders;
-        foreach (var c in candidates.ToArray())
+        Collider[] candidates = world.AlongZ(ray, out var under, out var oversized) ? [.. under, .. oversized] : [.. world.Colliders];
+        foreach (var c in candidates)
         {
             if (!c.IsActiveAndEnabled || (layerMask & (1 << c.SceneObject.Layer)) == 0) continue;
             if (c.Raycast(ray, out var d) && d <= length)
@@ -96,4 +118,18 @@ internal sealed partial class PhysicsWorld
     }
 
     public void Remove(Collider c) { if (removed.Add(c)) collidersVersion++; }
+
+    /// <summary>
+    /// Lets go of colliders removed this frame, and of the ray index that lists them; the world calls it at the
+    /// end of every frame, so a destroyed object (and the scene it hangs in) is not kept alive until the next ray.
+    /// </summary>
+    public static void ForgetRemoved(World world)
+    {
+        if (current is null || !ReferenceEquals(owner, world) || current.removed.Count == 0) return;
+        _ = current.Colliders;
+        current.DropIndex();
+    }
+
+    /// <summary>Colliders and index entries still referenced, removed or not.</summary>
+    internal int HeldReferences => colliders.Count + removed.Count + IndexedCount;
 }

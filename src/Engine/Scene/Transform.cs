@@ -25,7 +25,11 @@ public sealed class Transform
 
     private void Moved()
     {
-        if (SceneObject.collidersInTree > 0) ColliderMoves++;
+        if (SceneObject.collidersInTree > 0)
+        {
+            ColliderMoves++;
+            PhysicsWorld.ObjectMoved(SceneObject);
+        }
         MarkWorldDirty();
     }
 

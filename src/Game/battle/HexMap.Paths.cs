@@ -18,14 +18,15 @@ public sealed partial class HexMap
     {
         var path = new List<Vector2>();
         if (!IsInside(startX, startY)) return path;
-        var visited = new bool[rows, columns];
-        var came = new int[rows, columns];
-        for (int i = 0; i < rows; i++)
-            for (int j = 0; j < columns; j++) came[i, j] = -1;
+        int stamp = NextPathStamp();
+        var seen = pathSeen;
+        var came = pathCame;
         bool limited = HumanPlayer.Instance.Active;
-        var queue = new Queue<(int x, int y, int depth)>();
+        var queue = pathQueue;
+        queue.Clear();
         queue.Enqueue((startX, startY, -1));
-        visited[startX, startY] = true;
+        seen[startX * columns + startY] = stamp;
+        came[startX * columns + startY] = -1;
         while (queue.Count > 0)
         {
             var (x, y, depth) = queue.Dequeue();
@@ -33,10 +34,11 @@ public sealed partial class HexMap
             if (n >= 1 && !(IsValidPathfindHex(x, y) && (n <= movementRange || !limited))) continue;
             void Visit(int a, int b, int code)
             {
-                if (visited[a, b]) return;
-                came[a, b] = code;
+                int i = a * columns + b;
+                if (seen[i] == stamp) return;
+                came[i] = code;
                 queue.Enqueue((a, b, n));
-                visited[a, b] = true;
+                seen[i] = stamp;
             }
             if (x > 0) Visit(x - 1, y, 0);
             if (y > 0) Visit(x, y - 1, 1);
@@ -55,9 +57,9 @@ public sealed partial class HexMap
             if (x == destX && y == destY)
             {
                 int cx = x, cy = y;
-                while ((cx != startX || cy != startY) && came[cx, cy] >= 0)
+                while ((cx != startX || cy != startY) && came[cx * columns + cy] >= 0)
                 {
-                    var step = StepOfCode[came[cx, cy]];
+                    var step = StepOfCode[came[cx * columns + cy]];
                     path.Add(step);
                     cx -= (int)step.X;
                     cy -= (int)step.Y;
@@ -66,5 +68,29 @@ public sealed partial class HexMap
             }
         }
         return path;
+    }
+
+    // The search's marks are kept between calls: a cell counts as seen when it holds this call's stamp, so no
+    // call allocates or clears whole-map arrays (the computer's turn runs one search per unit on maps of 10,000 cells).
+    private int[] pathSeen = [];
+    private int[] pathCame = [];
+    private int pathStamp;
+    private readonly Queue<(int x, int y, int depth)> pathQueue = new();
+
+    private int NextPathStamp()
+    {
+        int cells = rows * columns;
+        if (pathSeen.Length != cells)
+        {
+            pathSeen = new int[cells];
+            pathCame = new int[cells];
+            pathStamp = 0;
+        }
+        if (++pathStamp == int.MaxValue)
+        {
+            Array.Clear(pathSeen);
+            pathStamp = 1;
+        }
+        return pathStamp;
     }
 }

@@ -85,11 +85,12 @@ public sealed partial class HexMap
         return new Vector2(-1, -1);
     }
 
-    /// <summary>The fog test of the cell; a cell off the map counts as fogged.</summary>
+    /// <summary>The fog test of the cell; a cell off the map, missing or destroyed counts as fogged.</summary>
     public bool IsUnderFog(int x, int y)
     {
         if (!IsInside(x, y)) return true;
-        var cell = SceneObject.FindChild(CellName(CellNumber(x, y)))?.GetComponent<Hexagon1>();
-        return cell is null || cell.IsUnderFog();
+        // The grid holds the cell objects found by name when the map woke, so the search asks no names per cell.
+        var cell = hexagons[x, y];
+        return cell is null || !cell || cell.IsUnderFog();
     }
 }

@@ -94,8 +94,8 @@ public sealed class TextManager : Component
             Log.Error($"[TextManager] {path} line {parsed.ErrorLine}: {parsed.Error}; the texts loaded before stay in use.");
             return false;
         }
-        // An empty or binary file parses to no entries; taking it would blank every text and store the choice.
-        if (parsed.Table!.Count == 0)
+        // An empty or binary file reads as a language without a single text: every text would show as "".
+        if (parsed.Table is null || parsed.Table.Count == 0)
         {
             Log.Error($"[TextManager] {path} holds no texts; the texts loaded before stay in use.");
             return false;

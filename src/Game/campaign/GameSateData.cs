@@ -60,7 +60,7 @@ public sealed class GameSateData : Component
         myData = new ManagerData();
         KeepAcrossLoads(this);
         // What a kill during an earlier save left beside the file; the file itself is whole either way.
-        AtomicFile.RemoveStale(SavePath);
+        AtomicFile.CleanStaleTemporaries(SavePath);
     }
 
     protected override void OnDestroyed() => instance.Clear(this);

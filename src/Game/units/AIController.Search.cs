@@ -20,6 +20,7 @@ public sealed partial class AIController
         if (map is null || u is null || x < 0 || y < 0 || x >= GridSize || y >= GridSize) return;
         pos1.Enqueue(new Pos(x, y, 0));
         visitedHex[x, y] = 0;
+        Span<(int r, int c)> six = stackalloc (int, int)[6];
         while (pos1.Count > 0)
         {
             var (r, c, l) = pos1.Dequeue();
@@ -31,7 +32,8 @@ public sealed partial class AIController
                 continue;
             }
             if (code == 0 && l > u.DamageRangeTank) continue;
-            foreach (var (a, b) in NeighbourOrder(r, c))
+            NeighbourOrder(r, c, six);
+            foreach (var (a, b) in six)
             {
                 if (!IsMoveValid(a, b)) continue;
                 visitedHex[a, b] = l + 1;
@@ -53,12 +55,13 @@ public sealed partial class AIController
             int range = code switch { 2 => u.DamageRangeInfantry, 7 => u.DamageRangeTank, _ => u.DamageRangeArtilery };
             if (d <= range) isTargetInRange = true;
             e.distanceFromDoer = l;
-            if (isTargetInRange)
+            // The texts are built only when they are logged: the search runs for every unit every turn.
+            if (debugVerbose && isTargetInRange)
             {
                 DebugVerbose("Valid: " + code + ". My range: " + u.DamageRangeInfantry + " . Their distance: " + d);
                 DebugVerbose("Target in range acquired " + e.Name);
             }
-            else DebugVerbose("Target NOT in range acquired " + e.Name);
+            else if (debugVerbose) DebugVerbose("Target NOT in range acquired " + e.Name);
             return true;
         }
         isTargetInRange = false;
@@ -72,12 +75,12 @@ public sealed partial class AIController
         if (!target || !WouldDie(u, target!, l)) return;
         if (HexMap.Current!.GetDefenseBonusAtHex(u.row, u.column) > 1.0f)
         {
-            DebugVerbose("I will die from fighting " + target!.Name + ", better entrench");
+            if (debugVerbose) DebugVerbose("I will die from fighting " + target!.Name + ", better entrench");
             Entrench(u);
         }
         else
         {
-            DebugVerbose("I will die from fighting " + target!.Name + ", better RUN");
+            if (debugVerbose) DebugVerbose("I will die from fighting " + target!.Name + ", better RUN");
             isRunningAway = true;
             MoveAtEnemy2(target!.row, target.column, u.row, u.column, Flee);
         }
@@ -95,10 +98,10 @@ public sealed partial class AIController
         moveTo = new Vector2(xAI, yAI);
         if (map is null || u is null) return;
         int r = xAI, c = yAI, steps = 0;
-        string name = target ? target!.Name : "";
+        string name = debugVerbose && target ? target!.Name : "";
         if (optimalRange < distanceToTarget)
         {
-            DebugVerbose("Moving TO " + name);
+            if (debugVerbose) DebugVerbose("Moving TO " + name);
             int remaining = distanceToTarget;
             while (steps < u.movementLeft && Step(map, xT, yT, ref r, ref c, closer: true))
             {
@@ -109,7 +112,7 @@ public sealed partial class AIController
         }
         else
         {
-            DebugVerbose("Moving FROM " + name);
+            if (debugVerbose) DebugVerbose("Moving FROM " + name);
             if (distanceToTarget != optimalRange)
                 while (steps <= u.movementLeft && Step(map, xT, yT, ref r, ref c, closer: false))
                 {
@@ -124,7 +127,9 @@ public sealed partial class AIController
     private bool Step(HexMap map, int xT, int yT, ref int r, ref int c, bool closer)
     {
         int b = map.ManhattanDistance(xT, yT, r, c);
-        foreach (var (a, n) in NeighbourOrder(r, c))
+        Span<(int r, int c)> six = stackalloc (int, int)[6];
+        NeighbourOrder(r, c, six);
+        foreach (var (a, n) in six)
         {
             if (!ValidateMove(a, n)) continue;
             int d = map.ManhattanDistance(xT, yT, a, n);

@@ -80,13 +80,21 @@ public sealed partial class AIController : Component
     /// <summary>The six neighbours in the order that decides every tie of the search and the walks.</summary>
     public static IEnumerable<(int r, int c)> NeighbourOrder(int r, int c)
     {
-        yield return (r - 1, c);
-        yield return (r + 1, c);
-        yield return (r, c - 1);
-        yield return (r, c + 1);
+        var six = new (int r, int c)[6];
+        NeighbourOrder(r, c, six);
+        return six;
+    }
+
+    /// <summary>The same six neighbours written into <paramref name="six"/>, so the search allocates nothing per cell.</summary>
+    public static void NeighbourOrder(int r, int c, Span<(int r, int c)> six)
+    {
         int side = r % 2 == 0 ? -1 : 1;
-        yield return (r - 1, c + side);
-        yield return (r + 1, c + side);
+        six[0] = (r - 1, c);
+        six[1] = (r + 1, c);
+        six[2] = (r, c - 1);
+        six[3] = (r, c + 1);
+        six[4] = (r - 1, c + side);
+        six[5] = (r + 1, c + side);
     }
 
     /// <summary>True when <paramref name="u"/> would not survive <paramref name="t"/>'s fire at distance <paramref name="d"/>.</summary>

@@ -66,20 +66,22 @@ public partial class AIPlayer
     private void Engage(HexMap map, WarUnit u, WarUnit target)
     {
         var c = controller!;
-        c.DebugVerbose("Doing something about: " + target.Name);
+        // Texts for the unit's log are built only when it logs: this runs for every unit every turn.
+        bool verbose = c.debugVerbose;
+        if (verbose) c.DebugVerbose("Doing something about: " + target.Name);
         int d = map.ManhattanDistance(u.row, u.column, target.row, target.column);
         if (AIController.WouldDie(u, target, d))
         {
             if (map.GetDefenseBonusAtHex(u.row, u.column) > 1.0f) { AIController.Entrench(u); return; }
             if (u.IsEntrenched) return;
-            c.DebugVerbose("Running away from: " + target.Name);
+            if (verbose) c.DebugVerbose("Running away from: " + target.Name);
             c.isRunningAway = true;
             c.MoveAtEnemy2(target.row, target.column, u.row, u.column, AIController.Flee);
             map.MoveTo((int)c.moveTo.X, (int)c.moveTo.Y, true);
             return;
         }
         if (!map.Action(u, target)) { c.DebugVerbose("Something awful happened!"); return; }
-        c.DebugVerbose("Successfuly attacked: " + target.Name);
+        if (verbose) c.DebugVerbose("Successfuly attacked: " + target.Name);
         CameraScript.Instance.FocusOn(u.Transform.Position, false);
     }
 
@@ -90,7 +92,7 @@ public partial class AIPlayer
         var c = controller!;
         int distance = c.isRunningAway ? AIController.Flee : map.ManhattanDistance(u.row, u.column, target.row, target.column);
         c.MoveAtEnemy2(target.row, target.column, u.row, u.column, distance);
-        c.DebugVerbose("Moving to: " + c.moveTo);
+        if (c.debugVerbose) c.DebugVerbose("Moving to: " + c.moveTo);
         map.MoveTo((int)c.moveTo.X, (int)c.moveTo.Y, true);
     }
 }

@@ -51,6 +51,7 @@ public sealed partial class WarUnit
 
     private void StartDisplay()
     {
+        ForgetShownDisplay();
         var ui = SceneObject.FindChild("UnitParamsUI");
         rank1 = TakeBadge(ui, "rank1");
         rank2 = TakeBadge(ui, "rank2");
@@ -101,14 +102,26 @@ public sealed partial class WarUnit
         UpdateStrengthDisplay();
     }
 
+    // What the icons and the digits last showed. A hundred units redraw nothing most frames, so the display is
+    // written only when one of these differs; Start forgets them, so a fresh or cloned unit writes once.
+    private (float Ammo, float Gas, float Fatigued, float Held)? shownIcons;
+    private (float Strength, Color Digits)? shownStrength;
+
+    private void ForgetShownDisplay() { shownIcons = null; shownStrength = null; }
+
     /// <summary>Fades each status icon in by its state: fully when out, faintly when running short.</summary>
     public void UpdateModifierIcons()
     {
-        SetBlend(icon_ammo, ammo <= 0 ? 1 : ammo <= 3 ? WarningBlend : 0);
+        float ammoBlend = ammo <= 0 ? 1 : ammo <= 3 ? WarningBlend : 0;
         float gas = unitType == UnitType.Infantry || maxFuel < 1 ? 0 : fuel <= 0 ? 1 : fuel <= 5 ? WarningBlend : 0;
-        SetBlend(icon_gas, gas);
-        SetBlend(icon_fatigued, combatState is { } cs && cs.IsEnabled(CombatStates.CombatFatigue) ? 1 : 0);
+        float fatigued = combatState is { } cs && cs.IsEnabled(CombatStates.CombatFatigue) ? 1 : 0;
         bool held = combatState is { } c && (c.IsEnabled(CombatStates.Supressed) || c.IsEnabled(CombatStates.KnockedOut));
+        var now = (ammoBlend, gas, fatigued, held ? 1f : 0f);
+        if (shownIcons == now) return;
+        shownIcons = now;
+        SetBlend(icon_ammo, ammoBlend);
+        SetBlend(icon_gas, gas);
+        SetBlend(icon_fatigued, fatigued);
         SetBlend(icon_suppressed, held ? 1 : 0);
     }
 
@@ -123,6 +136,9 @@ public sealed partial class WarUnit
     /// <summary>Writes the strength digits, the bar for the last man standing and the digits' colour.</summary>
     public void UpdateStrengthDisplay()
     {
+        var colour = DigitColour();
+        if (shownStrength == (unitSizeAuxAnimation, colour)) return;
+        shownStrength = (unitSizeAuxAnimation, colour);
         int n = (int)MathF.Ceiling(unitSizeAuxAnimation);
         if (unitSizeText1 is { } tens) tens.Text = n <= 9 ? " " : Digit(n / 10);
         if (unitSizeText2 is { } ones) ones.Text = Digit(n % 10);
@@ -132,12 +148,11 @@ public sealed partial class WarUnit
             var d = bar.Dimensions;
             bar.Dimensions = new System.Numerics.Vector2(d.X, part > 0 ? LifeBarHeight * part : LifeBarHeight);
         }
-        var colour = DigitColour();
         if (unitSizeText1 is not null) unitSizeText1.Color = colour;
         if (unitSizeText2 is not null) unitSizeText2.Color = colour;
     }
 
-    // The digits are written every frame; the same ten strings serve, so a frame makes none.
+    // The same ten strings serve every write of the digits, so a write makes none.
     private static readonly string[] digits = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
     private static string Digit(int d) => d is >= 0 and <= 9 ? digits[d] : d.ToString(CultureInfo.InvariantCulture);
 

@@ -174,7 +174,8 @@ public sealed partial class WarUnit
         set
         {
             isIdle = value;
-            DebugVerbose((value ? "YES " : "NO ") + Name);
+            // Checked here so the text is not built on every change when nobody reads it.
+            if (debugVerbose) DebugVerbose((value ? "YES " : "NO ") + Name);
         }
     }
 

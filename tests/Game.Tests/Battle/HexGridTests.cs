@@ -204,6 +204,31 @@ public sealed class HexGridTests : BattleTest
     }
 
     [Fact]
+    public void FogFollowsAFogColliderThatMovesAfterTheCellsWereTested()
+    {
+        // A map large enough for the ray index; every cell is tested before the moves, so the index is built
+        // and each move must be filed again for the answers to change.
+        var map = LoadMap([.. Enumerable.Repeat(string.Join(" ", Enumerable.Repeat(".", 10)), 10)]);
+        var fog = new SceneObject("Fog");
+        fog.Transform.Position = map.GetMapPos(2, 3) + new Vector3(0, 0, -4.6f);
+        fog.AddComponent<BoxCollider>().Size = new Vector3(0.2f, 0.2f, 0.2f);
+        Host.Step();
+        (int, int)[] Fogged() =>
+            [.. from r in Enumerable.Range(0, 10) from c in Enumerable.Range(0, 10) where map.IsUnderFog(r, c) select (r, c)];
+        Assert.Equal([(2, 3)], Fogged());
+
+        fog.Transform.Position = map.GetMapPos(7, 8) + new Vector3(0, 0, -4.6f);
+        Assert.Equal([(7, 8)], Fogged());
+        // Moved back behind the cells, it is no fog at all; a wide bank in front covers every cell.
+        fog.Transform.Position = map.GetMapPos(7, 8) + new Vector3(0, 0, 2f);
+        Assert.Empty(Fogged());
+        fog.Transform.Position = map.GetMapPos(5, 5) + new Vector3(0, 0, -4.6f);
+        fog.Transform.LocalScale = new Vector3(100, 100, 1);
+        Assert.Equal(100, Fogged().Length);
+        Assert.False(map.IsValidPathfindHex(0, 0));
+    }
+
+    [Fact]
     public void ATouchRayPicksExactlyOneCell()
     {
         var map = LoadMap(FourByFive);

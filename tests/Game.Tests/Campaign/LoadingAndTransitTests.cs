@@ -213,7 +213,7 @@ public sealed class LoadingAndTransitTests : BattleTest, IDisposable
     {
         Assert.True(Host.Load("init"));
         Host.Step(2);
-        Assert.Equal(1, Settings.GetInt(Init.TutorialKey));
+        Assert.Equal(1, Settings.GetInt(CampaignKeys.Tutorial));
         Assert.Equal("main_menu", SceneManager.ActiveSceneName);
     }
 

@@ -44,11 +44,15 @@ public sealed class MainMenuTests : GameTest
         var menu = Menu();
         menu.SetDifficulty(step);
         Assert.Equal(after, Settings.GetInt(Player.DifficultyKey));
+        // The panel before the campaign shows the same difficulty as the options' panel.
         Assert.Equal(label, menu.difficultyLevel!.Text);
+        Assert.Equal(label, menu.difficultyLevel2!.Text);
         if (word is not null)
         {
             Assert.Equal("pr_" + word, menu.prestigeButton!.CurrentSpriteName);
             Assert.Equal("rs_" + word, menu.supplyButton!.CurrentSpriteName);
+            Assert.Equal("pr_" + word, menu.prestigeButton2!.CurrentSpriteName);
+            Assert.Equal("rs_" + word, menu.supplyButton2!.CurrentSpriteName);
         }
     }
 

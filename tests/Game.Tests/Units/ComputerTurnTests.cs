@@ -389,4 +389,40 @@ public sealed class ComputerTurnTests : BattleTest
         Assert.False(AIPlayer.Instance.Active);
         Assert.Equal(0, Log.ErrorCount);
     }
+
+    /// <summary>
+    /// A 24 x 24 battle of the real unit kinds at every distance the search tells apart: after two computer turns
+    /// every unit stands where, and as strong, as the computer's decisions have always left it.
+    /// </summary>
+    [Fact]
+    public void Two_computer_turns_on_a_mixed_battle_end_as_they_always_have()
+    {
+        WithoutCriticals();
+        var rows = Enumerable.Range(0, 24).Select(r => string.Join(" ", Enumerable.Range(0, 24)
+            .Select(c => (r * 7 + c * 3) % 17 == 0 ? "f" : (r * 5 + c * 11) % 23 == 0 ? "h" : "."))).ToArray();
+        string[] soviet = ["T34", "Inf_Soviet", "Art_M30"], german = ["Pz4", "Inf_Rifle", "Pak40"];
+        var objects = new List<string>();
+        for (int i = 0; i < 12; i++)
+        {
+            int r = 1 + i / 4 * 7, c = 1 + i % 4 * 6, gap = 1 + i % 6;
+            objects.Add($"- {{name: S{i}, template: Units/Soviet/{soviet[i % 3]}, components: [{{type: WarUnit, row: {r}, column: {c}}}]}}");
+            objects.Add($"- {{name: G{i}, template: Units/German/{german[i % 3]}, components: [{{type: WarUnit, row: {r + gap}, column: {c}}}]}}");
+        }
+        var map = LoadMap(rows, objects: string.Join("\n", objects));
+        Host.Step(10);
+        for (int turn = 0; turn < 2; turn++)
+        {
+            map.EndTurn("");
+            for (int i = 0; i < 20000 && !map.IsComputerTurn; i++) Host.Step();
+            for (int i = 0; i < 20000 && map.IsComputerTurn; i++) Host.Step();
+            Assert.False(map.IsComputerTurn);
+        }
+        var state = string.Join(" ", SceneObject.FindAll<WarUnit>().OrderBy(u => u.Name, StringComparer.Ordinal)
+            .Select(u => FormattableString.Invariant($"{u.Name}:{u.row},{u.column},{u.unitSize:0.##}{(u.IsEntrenched ? "e" : "")}")));
+        Assert.Equal(ExpectedAfterTwoTurns, state);
+    }
+
+    private const string ExpectedAfterTwoTurns =
+        "G0:2,1,8 G1:3,7,7.47 G10:20,13,8.67 G11:21,19,10 G2:4,13,10 G3:5,19,7.01 G4:13,1,8.67 G5:14,7,7.56 G6:9,13,8 G7:10,19,7.47 G8:18,1,10 G9:19,7,10"
+        + " S0:1,1,7.6 S1:2,7,7.77 S10:19,13,8.83 S11:13,19,10 S2:1,13,10 S3:4,20,7.6 S4:12,1,8.83 S5:6,7,10 S6:8,13,7.6 S7:9,19,7.77 S8:15,1,10 S9:15,7,7.05";
 }

@@ -150,6 +150,51 @@ public sealed class UnitDisplayTests : BattleTest
         Assert.Equal(colour, u.unitSizeText2!.Color);
     }
 
+    [Fact]
+    public void A_settled_display_follows_each_later_change_of_strength_supplies_state_and_cover()
+    {
+        // The display is written only when what it shows changes; each change after many quiet frames must still show.
+        var f = One(out var u, Kind.Tank);
+        u.ammo = 10;
+        u.fuel = u.maxFuel = 10;
+        Host.Step(10);
+        static float Blend(Renderer? r) => r!.Material.GetFloat(Material.BlendFactor);
+        Assert.Equal("10", Digits(u));
+        Assert.Equal(0, Blend(u.icon_ammo));
+
+        u.unitSizeAux = u.unitSizeAuxAnimation = 4;
+        Host.Step(3);
+        Assert.Equal(" 4", Digits(u));
+
+        u.ammo = 0;
+        Host.Step(3);
+        Assert.Equal(1, Blend(u.icon_ammo));
+        u.ammo = 2;
+        Host.Step();
+        Assert.Equal(WarUnit.WarningBlend, Blend(u.icon_ammo), 3);
+
+        u.fuel = 3;
+        Host.Step();
+        Assert.Equal(WarUnit.WarningBlend, Blend(u.icon_gas), 3);
+
+        u.combatState!.currentState = S.CombatFatigue;
+        Host.Step();
+        Assert.Equal(1, Blend(u.icon_fatigued));
+        Assert.Equal(0, Blend(u.icon_suppressed));
+        u.combatState.currentState = S.Supressed;
+        Host.Step();
+        Assert.Equal(0, Blend(u.icon_fatigued));
+        Assert.Equal(1, Blend(u.icon_suppressed));
+
+        f.Map.hexagons[1, 1]!.defenseBonus = 200;
+        Host.Step();
+        Assert.Equal(WarUnit.StrongDigits, u.unitSizeText2!.Color);
+        u.flanked = true;
+        Host.Step();
+        Assert.Equal(WarUnit.WeakDigits, u.unitSizeText2.Color);
+        Assert.Equal(" 4", Digits(u));
+    }
+
     public static TheoryData<float, int, int, int> Badges => new()
     {
         // experience: rank badges shown (1, 2, 3 as 0 or 1)

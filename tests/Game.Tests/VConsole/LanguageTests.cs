@@ -71,8 +71,8 @@ public sealed class LanguageTests
     public void AGetterShowsItsValueAndTheSetterChangesItSilently()
     {
         using var bed = new ConsoleBed();
-        bed.Run("time_timeScale 0.5;time_timeScale;time_fixedDeltaTime 0.005;time_fixedDeltaTime;hide_commands");
-        Assert.Equal(["0.5", "0.005", "False"], bed.Lines);
+        bed.Run("time_timeScale 0.5;time_timeScale;time_fixedDeltaTime 0.00001;time_fixedDeltaTime;hide_commands");
+        Assert.Equal(["0.5", "1E-05", "False"], bed.Lines);
         Assert.Equal(0.5f, Time.TimeScale);
     }
 

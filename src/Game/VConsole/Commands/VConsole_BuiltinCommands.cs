@@ -158,35 +158,26 @@ public static partial class VConsole_BuiltinCommands
     [ConsoleCommand("log_to_file", "Prints out the current log to a file", "The file name to print to")]
     public static void LogToFile(string filename)
     {
-        // The user's data folder, never the game's own content: a name there cannot replace a game file.
-        if (DataFile(Application.PersistentDataPath, filename) is not { } path)
-            throw new ArgumentException($"Refused log file name '{filename}': it must name a file in the data folder or in a folder that exists inside it");
-        AtomicFile.WriteAllText(path, VConsole.GetConsoleLog());
+        var target = UserDataFile(filename)
+            ?? throw new ArgumentException($"Refused log file name '{filename}': it must be a file name inside the user's data folder, or in a folder that exists there");
+        AtomicFile.WriteAllText(target, VConsole.GetConsoleLog());
     }
 
-    /// <summary>A name that stays in the data folder: no folder parts, no climbing out, nothing rooted.</summary>
-    public static bool IsPlainFileName(string name) =>
-        !string.IsNullOrWhiteSpace(name) && name != "." && name != ".." && name.IndexOfAny(['/', '\\', ':', '\0']) < 0 && !Path.IsPathRooted(name);
-
     /// <summary>
-    /// The full path of <paramref name="name"/> under <paramref name="root"/>: a plain file name, or one under
-    /// sub-folders that already exist there (none a link); null for anything that would land elsewhere.
+    /// Where a console command may write a file it is given the name of: inside the user's data folder (never the
+    /// game's content), directly or in a sub-folder that exists there, links resolved; none for anything else.
     /// </summary>
-    public static string? DataFile(string root, string name)
+    public static string? UserDataFile(string name)
     {
-        if (string.IsNullOrWhiteSpace(name) || Path.IsPathRooted(name) || name.IndexOfAny([':', '\0']) >= 0) return null;
-        var parts = name.Split('/', '\\');
-        if (parts.Any(p => p.Length == 0 || p is "." or "..") || !IsPlainFileName(parts[^1])) return null;
-        string baseDir = Path.GetFullPath(root);
-        string dir = baseDir;
-        foreach (var part in parts[..^1])
-        {
-            dir = Path.Combine(dir, part);
-            var info = new DirectoryInfo(dir);
-            if (!info.Exists || info.LinkTarget is not null) return null;
-        }
-        string full = Path.Combine(dir, parts[^1]);
-        if (new FileInfo(full).LinkTarget is not null || Directory.Exists(full)) return null;
-        return full.StartsWith(baseDir.TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? full : null;
+        if (string.IsNullOrWhiteSpace(name) || name.IndexOfAny(['\\', ':', '\0']) >= 0 || Path.IsPathRooted(name)) return null;
+        var parts = name.Split('/');
+        if (parts.Any(p => p is "" or "." or "..")) return null;
+        var data = Application.PersistentDataPath;
+        try { Directory.CreateDirectory(data); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        var full = Path.Combine(data, Path.Combine(parts));
+        if (!Directory.Exists(Path.GetDirectoryName(full)) || Directory.Exists(full)) return null;
+        if (!SafePath.IsInside(full, data)) return null;
+        return !File.Exists(full) || SafePath.IsRegularFile(full) ? full : null;
     }
 }

@@ -1,4 +1,5 @@
 using Hexfront.Engine;
+using Hexfront.Game.Presentation;
 
 namespace Hexfront.Game.Campaign;
 
@@ -14,6 +15,8 @@ public sealed partial class MainMenu
     {
         // Keys typed into the developer console are not the menu's shortcuts.
         if (Tools.VConsole.IsOpen) return;
+        // So are keys typed into a profile slot's name.
+        if (IsNamingProfile) { UpdateProfileName(); return; }
         if (Input.GetKeyUp("escape")) QuitApp();
         else if (Input.GetKeyUp("1")) ApplyResolution(640, 480, WantsFullScreen);
         else if (Input.GetKeyUp("2")) ApplyResolution(1024, 768, WantsFullScreen);
@@ -49,6 +52,29 @@ public sealed partial class MainMenu
             ApplyResolution(ResolutionChoices[i].Width, ResolutionChoices[i].Height, WantsFullScreen);
     }
 
+    /// <summary>The panel of the size buttons "0" to "4" (each named by its <see cref="SetResolution"/> argument).</summary>
+    public const string ResolutionPanel = "Resolution";
+
+    /// <summary>Greys the size buttons the display cannot show, so the panel offers only what a click can do.</summary>
+    private void GreyUnfitResolutions()
+    {
+        var display = Screen.CurrentResolution;
+        for (int i = 0; i < ResolutionChoices.Length; i++)
+        {
+            if (SceneObject.FindChild($"{ResolutionPanel}/{i.ToString(System.Globalization.CultureInfo.InvariantCulture)}") is not { } button) continue;
+            bool fits = Fits(ResolutionChoices[i].Width, ResolutionChoices[i].Height, (display.Width, display.Height));
+            button.GetComponent<InterfaceItem>()?.EnableInterfaceItem(fits);
+            // Greying the cream label alone hardly shows; the plate and the label dim too.
+            if (button.FindChild("Plate")?.GetComponent<SlicedSprite>() is { } plate) plate.Color = fits ? Color.White : UnfitTint;
+            if (button.FindChild(InterfaceItemEnabling.GraphicChild)?.GetComponent<TextMesh>() is { } label) label.Color = fits ? MenuStripExpander.TextColour : UnfitTint;
+        }
+    }
+
+    private static readonly Color UnfitTint = new(0.5f, 0.5f, 0.5f, 0.6f);
+
+    private static bool Fits(int width, int height, (int Width, int Height) display) =>
+        display.Width <= 0 || display.Height <= 0 || (width <= display.Width && height <= display.Height);
+
     /// <summary>
     /// Sizes the window, refusing a size the display cannot show so the window always fits it. A window as large
     /// as the whole display is kept a little smaller, so its frame stays on screen.
@@ -57,7 +83,7 @@ public sealed partial class MainMenu
     {
         var display = Screen.CurrentResolution;
         bool known = display.Width > 0 && display.Height > 0;
-        if (known && (width > display.Width || height > display.Height))
+        if (!Fits(width, height, (display.Width, display.Height)))
         {
             Log.Warning($"[MainMenu] refused {width} x {height}: the display shows at most {display.Width} x {display.Height}");
             return false;

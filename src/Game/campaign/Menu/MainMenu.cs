@@ -29,8 +29,8 @@ public sealed partial class MainMenu : Component
     /// <summary>The profile slot chosen for naming; -1 for none.</summary>
     [NotStored] public int isInputingProfile = -1;
 
-    /// <summary>Web pages the menu may open; none set opens nothing.</summary>
-    public string storePageUrl = "", otherEditionUrl = "", privacyPolicyUrl = "";
+    /// <summary>Settings keys of the web pages the menu's buttons open (store page, other edition, privacy policy); empty by default.</summary>
+    public const string StorePageKey = "StorePageUrl", OtherEditionPageKey = "OtherEditionUrl", PrivacyPolicyKey = "PrivacyPolicyUrl";
 
     public static MainMenu Instance
     {
@@ -51,6 +51,8 @@ public sealed partial class MainMenu : Component
         Resources.UnloadUnused();
         if (SceneManager.ActiveSceneIndex == 0) Time.TimeScale = 1;
         FindLabels();
+        FindProfileSlots();
+        GreyUnfitResolutions();
         _ = TextManager.GetInstance();
         ChangeButtonsLanguage(TextManager.loadedLang ?? TextManager.DefaultLanguage);
         SetDifficulty("0");
@@ -115,6 +117,7 @@ public sealed partial class MainMenu : Component
         Show(naText, Label("Button.NA"));
         ShowDifficultyLabels(Settings.GetInt(Player.DifficultyKey));
         ShowSoundLabels();
+        ShowProfileSlots();
         LocalisedText.RefreshAll();
     }
 
@@ -141,6 +144,8 @@ public sealed partial class MainMenu : Component
 
     private void Slide(float dx)
     {
+        // Leaving the slots while naming one keeps the name, so the keys are the menu's again.
+        FinishProfileName();
         Transform.Position += new Vector3(dx, 0, 0);
         Show(confirmt_longText, Label("Button.ConfirmLong"));
     }
@@ -211,25 +216,27 @@ public sealed partial class MainMenu : Component
         Settings.SetInt(CampaignKeys.Tutorial, 1);
         Settings.SetString(CampaignKeys.LevelSelect, CampaignKeys.CampaignMap);
         Show(confirmt_longText, Label("ConfirmReset"));
+        // The slots' names went with the profile; a slot must not offer a name that is no longer kept.
+        isInputingProfile = -1;
+        ShowProfileSlots();
     }
 
-    /// <summary>Picks a profile slot: a named one slides two panels on, a free one is cleared for typing.</summary>
-    public void InputProfileName(string arg)
-    {
-        if (!int.TryParse(arg, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) || n < 1 || n > profiles.Length) return;
-        if (profiles[n - 1] is not { } slot) return;
-        if (slot.Text != "Empty") { GoRight("2"); return; }
-        slot.Text = "";
-        isInputingProfile = n - 1;
-    }
+    public void OpenFBPage(string arg) => OpenPage(StorePageKey);
+    public void OpenOtherEditionPage(string arg) => OpenPage(OtherEditionPageKey);
+    public void OpenPrivacyPolicy(string arg) => OpenPage(PrivacyPolicyKey);
 
-    public void OpenFBPage(string arg) => Open(storePageUrl);
-    public void OpenOtherEditionPage(string arg) => Open(otherEditionUrl);
-    public void OpenPrivacyPolicy(string arg) => Open(privacyPolicyUrl);
-
-    private static void Open(string url)
+    /// <summary>
+    /// Opens the web page the setting names in the browser. Nothing set opens nothing; only an absolute http or
+    /// https address reaches the browser (the check is <see cref="Application.OpenUrl"/>'s).
+    /// </summary>
+    public static bool OpenPage(string settingKey)
     {
-        if (string.IsNullOrEmpty(url)) { Log.Info("[MainMenu] no web address is set for this button"); return; }
-        Application.OpenUrl(url);
+        var url = Settings.GetString(settingKey).Trim();
+        if (url.Length == 0)
+        {
+            Log.Info($"[MainMenu] no web address is set for this button (setting \"{settingKey}\"); nothing opened");
+            return false;
+        }
+        return Application.OpenUrl(url);
     }
 }

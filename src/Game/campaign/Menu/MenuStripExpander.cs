@@ -19,7 +19,7 @@ namespace Hexfront.Game.Campaign;
 ///       title: Button.Options   # optional; the text key of its heading
 ///       items:
 ///         - {name: Back, method: GoRight, arg: "1", y: -2.6}                 # a button; its label the menu sets
-///         - {name: Fullscreen, method: SetResolution, arg: "5", key: Button.Fullscreen}   # key: a localised label
+///         - {name: Screen, method: GoLeft, arg: "6", key: Button.Screen}    # key: a localised label
 ///         - {name: de, method: ChangeButtonsLanguage, arg: de, text: Deutsch}            # text: a fixed label
 ///         - {kind: picture, name: Next, method: SetDifficulty, arg: "1", sprite: pr_normal, x: 1.3}
 ///         - {kind: value, name: "1"}         # a text on a child "ButtonGraphic", set by the menu

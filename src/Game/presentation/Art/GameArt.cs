@@ -36,6 +36,9 @@ public static class GameArt
         Resources.RegisterProvider(MenuArt.Path, Persist(MenuArt.Build));
         Resources.RegisterProvider(CampaignMapArt.MapPath, Persist(CampaignMapArt.BuildMap));
         Resources.RegisterProvider(CampaignMapArt.PiecesPath, Persist(CampaignMapArt.BuildPieces));
+        Resources.RegisterProvider(TutorialArt.Path, Persist(TutorialArt.Build));
+        Resources.RegisterProvider(LogoArt.Path, Persist(LogoArt.Build));
+        Resources.RegisterProvider(LogoArt.TabletPath, Persist(LogoArt.BuildTablet));
         Resources.RegisterProvider(CombatLogArt.BackgroundPath, Persist(CombatLogArt.BuildBackground));
         Resources.RegisterProvider(CombatLogArt.UpPath, Persist(() => CombatLogArt.BuildArrow(true)));
         Resources.RegisterProvider(CombatLogArt.DownPath, Persist(() => CombatLogArt.BuildArrow(false)));

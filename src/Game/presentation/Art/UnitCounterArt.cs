@@ -8,7 +8,7 @@ namespace Hexfront.Game.Presentation.Art;
 public enum CounterFigure
 {
     Tank, Infantry, Artillery,
-    HeavyTank, Aircraft, Truck, Rockets, Car, Train, Bridge, Bunker, AntiAir, MachineGun, Mortar,
+    HeavyTank, Aircraft, Truck, Rockets, Car, Train, Bridge, Bunker, AntiAir, MachineGun, Mortar, Ship,
     /// <summary>The railway gun: its frames are not facings but its barrel rising ("0" to "10") and firing ("11" to "13").</summary>
     RailwayGun,
 }

@@ -103,4 +103,26 @@ public sealed class TemplateTests : EngineTest
         Assert.Null(Templates.Load("Units/Nothing"));
         Assert.Contains(Log.Recent, l => l.Level == LogLevel.Warning && l.Text.Contains("Units/Nothing"));
     }
+
+    [Fact]
+    public void AnInactiveChildOfATemplateCopyPlacedUnderAnotherObjectWakesWhenActivated()
+    {
+        WriteContent("Units/Scout.yaml", """
+            name: Scout
+            children:
+              - name: Panel
+                active: false
+                components:
+                  - type: Tracer
+                    id: panel
+            """);
+        SceneCatalog.RegisterText("held", "objects:\n  - name: Holder\n    children:\n      - name: Scout\n        template: Units/Scout\n");
+        Assert.True(Host.Load("held"));
+        var panel = SceneObject.Find("Holder")!.FindChild("Scout/Panel")!;
+        Assert.DoesNotContain("panel.wake", Journal.Lines);
+        panel.SetActive(true);
+        Host.Step();
+        Assert.Contains("panel.wake", Journal.Lines);
+        Assert.Contains("panel.start", Journal.Lines);
+    }
 }

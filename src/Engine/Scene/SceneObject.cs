@@ -293,7 +293,9 @@ public sealed partial class SceneObject
     internal void SetParentRaw(SceneObject parent)
     {
         Relink(parent);
-        Scene = parent.Scene;
+        // A template's copy comes with children of its own: they join the parent's scene with it, or they would
+        // stay template objects that activating never wakes.
+        foreach (var o in SelfAndDescendants()) o.Scene = parent.Scene;
     }
 
     /// <summary>Moves this object from its parent (or its scene's roots) to the end of a new parent's children,

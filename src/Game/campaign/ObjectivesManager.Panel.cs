@@ -55,10 +55,18 @@ public sealed partial class ObjectivesManager
             if (strip.FindChild("New Text")?.GetComponent<TextMesh>() is { } label)
             {
                 label.Color = Color.Black;
-                label.Text = TextManager.GetText(ObjectiveKey(k)) + (objectives[k].optional ? " (Optional) " : " (Main) ");
+                label.Text = TextManager.GetText(ObjectiveKey(k)) + KindSuffix(objectives[k].optional);
             }
         }
         for (int k = objectives.Length; panel.FindChild("Obj" + k) is { } unused; k++) unused.SetActive(false);
+    }
+
+    /// <summary>" (Optional) " or " (Main) " after an objective's text, in the loaded language; English when a language lacks it.</summary>
+    public static string KindSuffix(bool optional)
+    {
+        string english = optional ? " (Optional) " : " (Main) ";
+        string text = TextManager.GetText(optional ? "Objective.Optional" : "Objective.Main");
+        return text.Length > 0 ? text : english;
     }
 
     /// <summary>Objective k counts as achieved: now, or in an earlier won mission.</summary>

@@ -15,7 +15,7 @@ namespace Hexfront.Game.Presentation;
 /// </summary>
 public sealed class ObjectHandler : Component
 {
-    public const string TooltipChild = "Tooltip";
+    public const string TooltipChild = "Tooltip", PlateChild = "Plate";
     public const string TitleChild = "Title", TextChild = "text", NumberChild = "Number", SquarePrefix = "square";
     public const string BadgeChild = "Extra", FirstDetail = "Details1", SecondDetail = "Details2";
     /// <summary>The panel's rows, top to bottom: armour, infantry and artillery damage, hit points, range.</summary>
@@ -48,6 +48,8 @@ public sealed class ObjectHandler : Component
     [NotStored] public bool isDirty = true;
 
     private Vector3 restPosition, restScale = Vector3.One;
+    /// <summary>The panel's place over its unit before <see cref="KeepInView"/> moves it.</summary>
+    private Vector3 unshifted;
     private bool started;
 
     /// <summary>Setting it from false to true marks the lines dirty.</summary>
@@ -73,6 +75,7 @@ public sealed class ObjectHandler : Component
         // The panel's authored place is its rest place; the zoom scales it from there.
         restPosition = tooltip.Transform.LocalPosition;
         restScale = tooltip.Transform.LocalScale;
+        unshifted = restPosition;
         UpdateTooltipInfo();
         tooltip.SetActive(false);
     }
@@ -227,9 +230,35 @@ public sealed class ObjectHandler : Component
         if (tooltip is not { ActiveSelf: true } || SceneObject.Layer == InputManager.GuiLayer) return;
         if (CameraScript.Current is not { } cam) return;
         float z = cam.zoomIn;
-        if (z == 2) return;
-        float k = MathF.Min(z, 2);
-        tooltip.Transform.LocalScale = restScale * k;
-        tooltip.Transform.LocalPosition = new Vector3(restPosition.X, restPosition.Y * k, restPosition.Z);
+        if (z != 2)
+        {
+            float k = MathF.Min(z, 2);
+            tooltip.Transform.LocalScale = restScale * k;
+            unshifted = new Vector3(restPosition.X, restPosition.Y * k, restPosition.Z);
+        }
+        KeepInView();
     }
+
+    /// <summary>
+    /// Over a unit at the edge of the view the panel would hang off the screen: it moves sideways and down just
+    /// enough for its plate to lie inside the battle camera's view.
+    /// </summary>
+    private void KeepInView()
+    {
+        if (tooltip is null) return;
+        tooltip.Transform.LocalPosition = unshifted;
+        if (Camera.Main is not { } view || tooltip.FindChild(PlateChild)?.GetComponent<SlicedSprite>() is not { } plate) return;
+        var s = plate.Transform.LossyScale;
+        var c = plate.Transform.Position;
+        float hw = plate.Size.X / 2 * MathF.Abs(s.X), hh = plate.Size.Y / 2 * MathF.Abs(s.Y);
+        var eye = view.Transform.Position;
+        float vh = view.OrthographicSize, vw = vh * view.Aspect;
+        float dx = ShiftInto(c.X - hw, c.X + hw, eye.X - vw, eye.X + vw);
+        float dy = ShiftInto(c.Y - hh, c.Y + hh, eye.Y - vh, eye.Y + vh);
+        if (dx != 0 || dy != 0) tooltip.Transform.Position += new Vector3(dx, dy, 0);
+    }
+
+    /// <summary>How far a span must move to lie inside the view's span; a span wider than the view keeps its low end inside.</summary>
+    public static float ShiftInto(float lo, float hi, float viewLo, float viewHi) =>
+        lo < viewLo ? viewLo - lo : hi > viewHi ? Math.Max(viewHi - hi, viewLo - lo) : 0;
 }

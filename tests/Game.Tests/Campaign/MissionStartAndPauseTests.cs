@@ -53,6 +53,23 @@ public sealed class MissionStartAndPauseTests : BattleTest
         Assert.Equal(0, Log.ErrorCount);
     }
 
+    [Theory]
+    [InlineData("en", " (Main) ", " (Optional) ")]
+    [InlineData("de", " (Hauptziel) ", " (Optional) ")]
+    [InlineData("ru", " (главная) ", " (необязательно) ")]
+    public void The_briefing_names_each_objectives_kind_in_the_loaded_language(string language, string main, string optional)
+    {
+        try
+        {
+            Assert.True(TextManager.LoadLanguage(language));
+            var m = Open();
+            string Line(int k) => m.Briefing!.FindChild("Obj" + k + "/New Text")!.GetComponent<TextMesh>()!.Text;
+            Assert.EndsWith(main, Line(0));
+            Assert.EndsWith(optional, Line(1));
+        }
+        finally { TextManager.LoadLanguage("en"); }
+    }
+
     [Fact]
     public void Pause_freezes_and_resume_gives_back_only_what_the_pause_took()
     {

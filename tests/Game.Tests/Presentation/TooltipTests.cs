@@ -63,6 +63,34 @@ public class TooltipTests : GameTest
         Assert.Equal((sprite, good, text), badge!.Value);
     }
 
+    // where the unit stands in the view, as fractions of the view's half width and half height
+    [Theory]
+    [InlineData(-0.97f, 0f)]
+    [InlineData(0.97f, 0f)]
+    [InlineData(0f, 0.95f)]
+    [InlineData(-0.97f, 0.95f)]
+    [InlineData(0f, 0f)]
+    public void A_units_panel_stays_inside_the_view_at_its_edges(float fx, float fy)
+    {
+        var u = BattleUnit(7, 3);
+        var view = Camera.Main!;
+        var eye = view.Transform.Position;
+        float vh = view.OrthographicSize, vw = vh * view.Aspect;
+        u.Transform.Position = new Vector3(eye.X + fx * vw, eye.Y + fy * vh, u.Transform.Position.Z);
+        var holder = u.GetComponent<ObjectHandler>()!;
+        holder.Show(true);
+        Host.Advance(1f);
+        var plate = holder.tooltip!.FindChild(ObjectHandler.PlateChild)!;
+        var size = plate.GetComponent<SlicedSprite>()!.Size * new Vector2(plate.Transform.LossyScale.X, plate.Transform.LossyScale.Y);
+        var c = plate.Transform.Position;
+        const float eps = 1e-3f;
+        Assert.InRange(c.X - size.X / 2, eye.X - vw - eps, eye.X + vw);
+        Assert.InRange(c.X + size.X / 2, eye.X - vw, eye.X + vw + eps);
+        Assert.True(c.Y + size.Y / 2 <= eye.Y + vh + eps, "the panel hangs over the top edge");
+        // In the middle of the view the panel keeps its place over the unit.
+        if (fx == 0 && fy == 0) Assert.Equal(u.Transform.Position.X + 0.02f * holder.tooltip.Transform.LossyScale.X, c.X, 3);
+    }
+
     [Fact]
     public void A_unit_shows_its_panel_after_a_rest_and_a_quick_tap_shows_nothing()
     {

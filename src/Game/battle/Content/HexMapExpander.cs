@@ -54,16 +54,14 @@ public sealed partial class HexMapExpander : IObjectExpander
     public const string FlagName = "Flag";
     public const string WireName = "Wire";
 
-    private static readonly HashSet<string> keys = ["expand", "name", "position", "debug", "rows", "size", "fill", "draw", "sites", "cells", "bridges", "fog"];
+    private static readonly string[] keys = ["expand", "name", "position", "debug", "rows", "size", "fill", "draw", "sites", "cells", "bridges", "fog"];
 
     public string Name => "hexmap";
 
     public IEnumerable<ObjectEntry> Expand(YamlMappingNode entry, string where)
     {
         var r = new CompactReader(where, "hexmap");
-        foreach (var (k, _) in entry.Children)
-            if (r.Text(k, "key") is var key && !keys.Contains(key))
-                throw r.Fail(k, $"unknown hexmap key '{key}' (known: {string.Join(", ", keys)})");
+        r.OnlyKeys(entry, "hexmap", keys);
 
         string mapName = entry.Children.TryGetValue(new YamlScalarNode("name"), out var nn) ? r.Text(nn, "name") : HexMap.ObjectName;
         var terrain = ReadTerrain(r, entry, where);

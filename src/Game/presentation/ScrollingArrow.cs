@@ -65,8 +65,6 @@ public sealed class ScrollingArrow : Component
     /// <summary>True when dot <paramref name="slot"/> shows.</summary>
     public bool IsLit(int slot) => tail[slot] is { } s && s.Enabled;
 
-    public bool HeadLit => head is not null && head.Enabled;
-
     private void Orient()
     {
         float angle = Utils.AngleSigned(target - origin, Vector3.UnitY, Vector3.UnitZ);

@@ -50,6 +50,12 @@ internal sealed class CompactReader(string where, string form)
             if (!known.Contains(Text(k, "key"))) throw Fail(k, $"unknown {what} key '{Text(k, "key")}' (known: {string.Join(", ", known)})");
     }
 
+    /// <summary>A picture component showing frame <paramref name="frame"/> of the sprite collection <paramref name="collection"/>.</summary>
+    public static ComponentEntry SpriteSpec(string collection, string frame, string where) =>
+        new ComponentEntry { Type = nameof(Sprite), Where = where }
+            .Set("Collection", new ObjectRef(null) { Resource = collection })
+            .Set("SpriteName", frame);
+
     /// <summary>The value of a key, or none when the mapping lacks it.</summary>
     public static YamlNode? Get(YamlMappingNode m, string key) => m.Children.TryGetValue(new YamlScalarNode(key), out var v) ? v : null;
 

@@ -97,7 +97,7 @@ public sealed partial class HexMapExpander
             {
                 Name = $"Puff_{row}_{col}_{k}", Position = at + shift, Where = where,
             };
-            puff.Components.Add(SpriteSpec(FogArt.Path, FogArt.PuffName((int)(h % FogArt.Variants)), where)
+            puff.Components.Add(CompactReader.SpriteSpec(FogArt.Path, FogArt.PuffName((int)(h % FogArt.Variants)), where)
                 .Set("Scale", new Vector3(size, size, 1)));
             yield return puff;
         }

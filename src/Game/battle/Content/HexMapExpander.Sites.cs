@@ -56,10 +56,10 @@ public sealed partial class HexMapExpander
         }
         var site = new ObjectEntry { Name = name, Where = r.At(m), Position = origin + HexLayout.CellOffset(row, col) + new Vector3(0, 0, HexLayout.SiteZ) };
         site.Components.Add(comp);
-        site.Components.Add(SpriteSpec(SiteArt.Path, kind switch { "city" => "city", "station" => "rail_station", _ => "supply_depot" }, r.At(m)));
+        site.Components.Add(CompactReader.SpriteSpec(SiteArt.Path, kind switch { "city" => "city", "station" => "rail_station", _ => "supply_depot" }, r.At(m)));
         // The holder's flag in the cell's upper corner.
         var flag = new ObjectEntry { Name = FlagName, Position = new Vector3(0.075f, 0.07f, -0.05f), Where = r.At(m) };
-        flag.Components.Add(SpriteSpec(SiteArt.Path, "flag_german", r.At(m)).Set("Scale", new Vector3(0.6f, 0.6f, 1)));
+        flag.Components.Add(CompactReader.SpriteSpec(SiteArt.Path, "flag_german", r.At(m)).Set("Scale", new Vector3(0.6f, 0.6f, 1)));
         flag.Components.Add(new ComponentEntry { Type = nameof(SiteFlag), Where = r.At(m) });
         site.Children.Add(flag);
         if (kind == "city")
@@ -77,7 +77,7 @@ public sealed partial class HexMapExpander
     private static ObjectEntry CityTarget(string where)
     {
         var target = new ObjectEntry { Name = City.TargetChild, Position = new Vector3(0, 0, -0.02f), Where = where };
-        target.Components.Add(SpriteSpec(MarkerArt.Path, "Sel_small_1", where).Set("Scale", CityTargetScale));
+        target.Components.Add(CompactReader.SpriteSpec(MarkerArt.Path, "Sel_small_1", where).Set("Scale", CityTargetScale));
         target.Components.Add(new ComponentEntry { Type = nameof(PulsingMarker), Where = where });
         return target;
     }

@@ -54,16 +54,14 @@ public sealed partial class HexMapExpander : IObjectExpander
     public const string FlagName = "Flag";
     public const string WireName = "Wire";
 
-    private static readonly HashSet<string> keys = ["expand", "name", "position", "debug", "rows", "size", "fill", "draw", "sites", "cells", "bridges", "fog"];
+    private static readonly string[] keys = ["expand", "name", "position", "debug", "rows", "size", "fill", "draw", "sites", "cells", "bridges", "fog"];
 
     public string Name => "hexmap";
 
     public IEnumerable<ObjectEntry> Expand(YamlMappingNode entry, string where)
     {
         var r = new CompactReader(where, "hexmap");
-        foreach (var (k, _) in entry.Children)
-            if (r.Text(k, "key") is var key && !keys.Contains(key))
-                throw r.Fail(k, $"unknown hexmap key '{key}' (known: {string.Join(", ", keys)})");
+        r.OnlyKeys(entry, "hexmap", keys);
 
         string mapName = entry.Children.TryGetValue(new YamlScalarNode("name"), out var nn) ? r.Text(nn, "name") : HexMap.ObjectName;
         var terrain = ReadTerrain(r, entry, where);
@@ -83,10 +81,10 @@ public sealed partial class HexMapExpander : IObjectExpander
                 var cell = new ObjectEntry { Name = HexMap.CellName(n), Position = HexLayout.CellOffset(row, col), Where = where };
                 cell.Components.Add(new ComponentEntry { Type = nameof(Hexagon1), Where = where }.Set("hexType", terrain[row, col]));
                 // The cell's own sprite shows its highlight kind; "plain" is the unlit look.
-                cell.Components.Add(SpriteSpec(TerrainArt.HighlightPath, "plain", where));
+                cell.Components.Add(CompactReader.SpriteSpec(TerrainArt.HighlightPath, "plain", where));
                 cell.Components.Add(new ComponentEntry { Type = nameof(ObjectHandler), Where = where });
                 var ground = new ObjectEntry { Name = TerrainName, Position = new Vector3(0, 0, HexLayout.TerrainZ), Where = where };
-                ground.Components.Add(SpriteSpec(TerrainArt.TerrainPath, TerrainFrame(terrain[row, col], n), where));
+                ground.Components.Add(CompactReader.SpriteSpec(TerrainArt.TerrainPath, TerrainFrame(terrain[row, col], n), where));
                 cell.Children.Add(ground);
                 // Staggered boxes one row step high tile the map without overlap, so a touch picks one cell.
                 cell.Components.Add(new ComponentEntry { Type = nameof(BoxCollider), Where = where }
@@ -118,11 +116,6 @@ public sealed partial class HexMapExpander : IObjectExpander
             made.Add(new ObjectEntry { Name = PoolManager.ObjectName, Template = PoolManager.TemplatePath, Where = where });
         return [.. made, .. fogs];
     }
-
-    private static ComponentEntry SpriteSpec(string collection, string frame, string where) =>
-        new ComponentEntry { Type = nameof(Sprite), Where = where }
-            .Set("Collection", new ObjectRef(null) { Resource = collection })
-            .Set("SpriteName", frame);
 
     /// <summary>One of the terrain's pictures, picked by the cell number so neighbours differ but a map never changes.</summary>
     private static string TerrainFrame(HexMap.HexType type, int n)
@@ -183,7 +176,7 @@ public sealed partial class HexMapExpander : IObjectExpander
         if (Get(m, "wire") is { } w && r.Bool(w, "wire"))
         {
             var wire = new ObjectEntry { Name = WireName, Position = new Vector3(0, 0, -0.1f), Where = r.At(m) };
-            wire.Components.Add(SpriteSpec(SiteArt.Path, "wire", r.At(m)));
+            wire.Components.Add(CompactReader.SpriteSpec(SiteArt.Path, "wire", r.At(m)));
             cell.Children.Add(wire);
             hex.Set("barbedWire", new ObjectRef($"{mapName}/{cell.Name}/{WireName}"));
         }

@@ -53,7 +53,7 @@ public sealed class CampaignMapExpander : IObjectExpander
         map.Children.Add(new ObjectEntry
         {
             Name = "MapPicture", Position = MapProjection.Centre with { Z = MapZ }, Where = where,
-            Components = { Picture(CampaignMapArt.MapPath, CampaignMapArt.MapFrame, where) },
+            Components = { CompactReader.SpriteSpec(CampaignMapArt.MapPath, CampaignMapArt.MapFrame, where) },
         });
 
         map.Children.Add(Towns(where));
@@ -96,20 +96,20 @@ public sealed class CampaignMapExpander : IObjectExpander
             .Set("Target", new ObjectRef(root)).Set("Method", nameof(LevelSelectMap.Load)).Set("Argument", scene));
         button.Components.Add(new ComponentEntry { Type = nameof(BoxCollider), Where = where }.Set("Size", new Vector3(0.26f, 0.26f, 0.05f)));
 
-        var graphic = new ObjectEntry { Name = LevelSelectMap.GraphicChild, Where = where, Components = { Picture(CampaignMapArt.PiecesPath, plate, where) } };
+        var graphic = new ObjectEntry { Name = LevelSelectMap.GraphicChild, Where = where, Components = { CompactReader.SpriteSpec(CampaignMapArt.PiecesPath, plate, where) } };
         var marker = new ObjectEntry { Name = LevelSelectMap.MarkerChild, Position = new Vector3(0, 0, -0.05f), Where = where };
-        marker.Components.Add(Picture(CampaignMapArt.PiecesPath, CampaignMapArt.IdleMarker, where));
+        marker.Components.Add(CompactReader.SpriteSpec(CampaignMapArt.PiecesPath, CampaignMapArt.IdleMarker, where));
         marker.Components.Add(new ComponentEntry { Type = nameof(PulsingMarker), Where = where }.Set("Enabled", false));
         graphic.Children.Add(marker);
         for (int k = 0; k < 3; k++)
             graphic.Children.Add(new ObjectEntry
             {
                 Name = "Obj" + k, Position = new Vector3(-0.085f + 0.085f * k, -0.15f, -0.1f), Where = where,
-                Components = { Picture(CampaignMapArt.PiecesPath, "0", where) },
+                Components = { CompactReader.SpriteSpec(CampaignMapArt.PiecesPath, "0", where) },
             });
         button.Children.Add(graphic);
         if (chapterStart)
-            button.Children.Add(new ObjectEntry { Name = LevelSelectMap.ChapterGraphicChild, Active = false, Where = where, Components = { Picture(CampaignMapArt.PiecesPath, "mission", where) } });
+            button.Children.Add(new ObjectEntry { Name = LevelSelectMap.ChapterGraphicChild, Active = false, Where = where, Components = { CompactReader.SpriteSpec(CampaignMapArt.PiecesPath, "mission", where) } });
 
         var side = labelSide is null ? new Vector2(0, 1) : LonLat(r, labelSide, "label");
         var label = new ObjectEntry { Name = LabelChild, Position = new Vector3(side.X * 0.2f, side.Y > 0 ? 0.19f : side.Y < 0 ? -0.25f : 0, -0.12f), Where = where };
@@ -149,10 +149,6 @@ public sealed class CampaignMapExpander : IObjectExpander
             .Set("Points", points).Set("FillColor", FrontFill).Set("BorderWidth", 0.035f).Set("BorderColor", FrontEdge));
         return shape;
     }
-
-    private static ComponentEntry Picture(string collection, string frame, string where) =>
-        new ComponentEntry { Type = nameof(Sprite), Where = where }
-            .Set("Collection", new ObjectRef(null) { Resource = collection }).Set("SpriteName", frame);
 
     private static Vector2 LonLat(CompactReader r, YamlNode n, string key)
     {

@@ -106,9 +106,8 @@ public sealed class MenuStripExpander : IObjectExpander
                     button.Children.Add(new ObjectEntry
                     {
                         Name = InterfaceItemEnabling.GraphicChild, Where = where,
-                        Components = { new ComponentEntry { Type = nameof(Sprite), Where = where }
-                            .Set("Collection", new ObjectRef(null) { Resource = MenuArt.Path })
-                            .Set("SpriteName", r.Text(r.Need(m, "sprite"), "sprite")).Set("Scale", new Vector3(1.6f, 1.6f, 1)) },
+                        Components = { CompactReader.SpriteSpec(MenuArt.Path, r.Text(r.Need(m, "sprite"), "sprite"), where)
+                            .Set("Scale", new Vector3(1.6f, 1.6f, 1)) },
                     });
                     return button;
                 }

@@ -40,8 +40,6 @@ public sealed class PatchUpdater
     public string AvailableVersion => manifest?.Version ?? "";
     public double PatchSize => manifest?.Size ?? 0;
     public string ReleaseNotes { get; private set; } = "";
-    /// <summary>Where the patch is unpacked.</summary>
-    public string TargetFolder => targetFolder;
 
     /// <summary>Asks the server: 0 up to date, 1 a newer version is available, -1 when the current version cannot be compared. Throws on failure.</summary>
     public int Check()

@@ -47,9 +47,6 @@ public sealed class UpdaterGUI : Component
     /// <summary>Asks the next GUI pass to load a scene (any thread).</summary>
     public void RequestScene(string scene) { lock (gate) nextScene = scene; }
 
-    /// <summary>The scene a GUI pass is to load, or null.</summary>
-    public string? PendingScene { get { lock (gate) return nextScene; } }
-
     /// <summary>Loads the scene that start-up goes on to after a finished or failed check.</summary>
     public void LoadNextScene() => SceneManager.LoadScene(StartupRoute.AfterUpdateCheck(UpdateOutcome.UpToDate) ?? StartupRoute.LogoScene);
 

@@ -145,10 +145,8 @@ public static class HintArt
     {
         const int s = 96;
         var c = new Canvas(s, s);
-        c.RoundedRect(2, 4, s - 4, s - 6, 22, new Color(0, 0, 0, 0.4f));
-        c.RoundedRect(2, 2, s - 4, s - 6, 22, ArtPalette.Hex("#3b3424"));
-        c.RoundedRect(5, 5, s - 10, s - 12, 19, Paint.Linear(new(0, 5), new(0, s - 7), ArtPalette.Hex("#f3e9cc"), ArtPalette.Hex("#d9c99c")));
-        c.Stroke(Shapes.RoundedRect(9, 9, s - 18, s - 20, 15), 1.5f, ArtPalette.Hex("#8a7446") with { A = 0.8f }, closed: true);
+        RaisedPlate.Draw(c, 2, 2, s - 4, s - 6, 22, new(0, 2), new Color(0, 0, 0, 0.4f), ArtPalette.Hex("#3b3424"),
+            3, ArtPalette.Hex("#f3e9cc"), ArtPalette.Hex("#d9c99c"), 7, 1.5f, ArtPalette.Hex("#8a7446") with { A = 0.8f });
         return c;
     }
 
@@ -167,10 +165,8 @@ public static class HintArt
     {
         const int s = 80;
         var c = new Canvas(s, s);
-        c.RoundedRect(3, 6, s - 6, s - 8, 16, new Color(0, 0, 0, 0.45f));
-        c.RoundedRect(3, 3, s - 6, s - 8, 16, ArtPalette.Hex("#151816"));
-        c.RoundedRect(6, 6, s - 12, s - 14, 13, Paint.Linear(new(0, 6), new(0, s - 8), ArtPalette.Hex("#6b7a5c"), ArtPalette.Hex("#38432f")));
-        c.Stroke(Shapes.RoundedRect(8, 8, s - 16, s - 18, 11), 2, ArtPalette.Hex("#c9b98a") with { A = 0.9f }, closed: true);
+        RaisedPlate.Draw(c, 3, 3, s - 6, s - 8, 16, new(0, 3), new Color(0, 0, 0, 0.45f), ArtPalette.Hex("#151816"),
+            3, ArtPalette.Hex("#6b7a5c"), ArtPalette.Hex("#38432f"), 5, 2, ArtPalette.Hex("#c9b98a") with { A = 0.9f });
         c.RoundedRect(27, 22, 9, 32, 2, Ink);
         c.RoundedRect(44, 22, 9, 32, 2, Ink);
         return c;

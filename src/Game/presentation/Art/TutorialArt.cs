@@ -36,10 +36,8 @@ public static class TutorialArt
     private static Canvas Bubble()
     {
         var c = new Canvas(96, 96);
-        c.RoundedRect(2, 3, 92, 92, 18, new Color(0, 0, 0, 0.35f));
-        c.RoundedRect(1, 1, 92, 92, 18, ArtPalette.Hex("#3b3222"));
-        c.RoundedRect(4, 4, 86, 86, 15, Paint.Linear(new(0, 4), new(0, 90), ArtPalette.Hex("#f4ead0"), ArtPalette.Hex("#d8c9a2")));
-        c.Stroke(Shapes.RoundedRect(7, 7, 80, 80, 12), 1.5f, ArtPalette.Hex("#a08a5a"), closed: true);
+        RaisedPlate.Draw(c, 1, 1, 92, 92, 18, new(1, 2), new Color(0, 0, 0, 0.35f), ArtPalette.Hex("#3b3222"),
+            3, ArtPalette.Hex("#f4ead0"), ArtPalette.Hex("#d8c9a2"), 6, 1.5f, ArtPalette.Hex("#a08a5a"));
         return c;
     }
 

@@ -133,7 +133,7 @@ public sealed class SupplyBarExpander : IObjectExpander
     }
 
     private static ComponentEntry Picture(string collection, string frame, string where, float scale = 1) =>
-        new ComponentEntry { Type = nameof(Sprite), Where = where }.Set("Collection", Art(collection)).Set("SpriteName", frame).Set("Scale", new Vector3(scale, scale, 1));
+        CompactReader.SpriteSpec(collection, frame, where).Set("Scale", new Vector3(scale, scale, 1));
 
     private static ComponentEntry Label(float size, string where, Anchor anchor) => new ComponentEntry { Type = nameof(TextMesh), Where = where }
         .Set("CharacterSize", size).Set("Anchor", anchor).Set("Color", ArtPalette.Hex("#f1e7c8"));

@@ -56,6 +56,12 @@ switch (mode)
         return Loads(Arg(1, "test_battle"));
     case "aiturn":
         return AiTurn.Run(Arg(1, "10,40,100"), IntArg(2, 3));
+    case "fuzz":
+        return Fuzz.Run(IntArg(1, 100_000), IntArg(2, 18));
+    case "fuzz-worker":
+        return Fuzz.Worker(IntArg(1, 18), IntArg(2, 0), IntArg(3, 0));
+    case "fuzz-one":
+        return Fuzz.RunOne(IntArg(1, 18), IntArg(2, 0));
     default:
         Console.Error.WriteLine("modes: compare SCENE [FRAMES] [ROUNDS] | startup [ROUNDS] | headless SCENE [FRAMES] | load SCENE | aiturn [COUNTS] [ROUNDS]");
         return 64;

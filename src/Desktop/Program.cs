@@ -2,6 +2,7 @@ using Hexfront.Engine;
 using Hexfront.Engine.RaylibBackend;
 using Hexfront.Game;
 
+Log.CatchUnhandled();
 HostOptions options;
 try { options = HostOptions.Parse(args); }
 catch (ArgumentException ex)

@@ -5,7 +5,7 @@ namespace Hexfront.Engine.RaylibBackend;
 /// <summary>
 /// The font world texts and the GUI are drawn with: a system TTF rasterised once at a large size with
 /// Latin and Cyrillic glyphs, smoothly filtered so it scales down cleanly; Raylib's built-in font (with
-/// one logged warning) when no TTF is found. Bold and italic texts are drawn from this one face (a second
+/// one logged warning) when no TTF is found or the file is damaged (it is checked first: the native load faults on it). Bold and italic texts are drawn from this one face (a second
 /// pass a little to the right, a shear), so no other face is rasterised at start-up.
 /// </summary>
 internal sealed class FontCache
@@ -36,13 +36,21 @@ internal sealed class FontCache
     }
 
     /// <summary>Loads the face.</summary>
-    public void Load()
+    public void Load() => Load(Find(FaceFile));
+
+    /// <summary>Loads the face from a file; none, or a file that fails its check, leaves the built-in font in use.</summary>
+    internal void Load(string? path)
     {
         if (IsLoaded) return;
-        var path = Find(FaceFile);
         if (path is null)
         {
             Log.Warning("No TTF font was found (install fonts-dejavu-core); texts use the built-in pixel font");
+            UseDefault();
+            return;
+        }
+        if (FontFileCheck.Problem(path) is { } problem)
+        {
+            Log.Warning($"Font '{path}' is not used: {problem}; texts use the built-in pixel font");
             UseDefault();
             return;
         }

@@ -8,6 +8,11 @@ public static class RaylibHost
     public static int Run(HostOptions options, string firstScene, string title = "Hexfront")
     {
         Log.BindMainThread();
+        if (DisplayCheck.Problem() is { } noDisplay)
+        {
+            Log.Error($"The window cannot be opened: {noDisplay}");
+            return 3;
+        }
         RaylibLog.Install();
         // Multisampling is the quality level's choice (the default level has it); the window's buffers are made
         // once, so a later change of level takes effect at the next start.

@@ -22,6 +22,7 @@ public static class GameBoot
         ObjectFileLoader.RegisterExpander(new Presentation.Content.SupplyBarExpander());
         ObjectFileLoader.RegisterExpander(new Campaign.CampaignMapExpander());
         ObjectFileLoader.RegisterExpander(new Campaign.MenuStripExpander());
+        ObjectFileLoader.RegisterExpander(new Campaign.MissionExpander());
         GameArt.Register();
         BattleSounds.Register();
         // Templates name GUI skins as resources (the floating words'), so skins load before any template does.

@@ -12,6 +12,9 @@ sealed class GameProcess : IDisposable
     }
 
     public string Home { get; }
+    /// <summary>Extra environment for the next runs (a variable set to "" is emptied).</summary>
+    public Dictionary<string, string> Environment { get; } = [];
+
     public string LogFile => Path.Combine(Home, "data", "hexfront", "hexfront.log");
 
     /// <summary>The game's entry assembly beside the tests (the test project references the program).</summary>
@@ -35,6 +38,7 @@ sealed class GameProcess : IDisposable
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["XDG_CONFIG_HOME"] = Path.Combine(Home, "config");
         psi.Environment["XDG_DATA_HOME"] = Path.Combine(Home, "data");
+        foreach (var (k, v) in Environment) psi.Environment[k] = v;
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();

@@ -53,6 +53,18 @@ public sealed class SmokeTests(ITestOutputHelper output)
         Assert.NotEqual(0, code);
         Assert.Contains("no scene named 'no_such_scene'", text);
     }
+
+    [Theory]
+    [InlineData("", "no display is set")]
+    [InlineData(":7731", "the display ':7731' cannot be opened")]
+    public void WithoutAUsableDisplayTheWindowRunEndsWithAMessage(string display, string why)
+    {
+        using var game = new GameProcess();
+        game.Environment["DISPLAY"] = display;
+        var (code, text) = game.Run(underXvfb: false, "--frames", "5");
+        Assert.Equal(3, code);
+        Assert.Contains("The window cannot be opened: " + why, text);
+    }
 }
 
 /// <summary>A fact that reports itself skipped where there is neither a display nor Xvfb.</summary>

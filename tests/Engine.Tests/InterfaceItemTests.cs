@@ -150,4 +150,23 @@ public sealed class InterfaceItemTests
         }
         finally { Time.TimeScale = 1; }
     }
+
+    [Fact]
+    public void While_clicks_are_suspended_no_item_is_pressed_and_a_touch_begun_then_does_not_finish_later()
+    {
+        Button("b", new Vector3(1, 1, 0), "Ping");
+        InterfaceItem.ClicksSuspended = true;
+        ClickAndSettle(PixelOf(new Vector3(1, 1, 0)));
+        Assert.Empty(receiver.Calls);
+
+        input.MoveMouse(PixelOf(new Vector3(1, 1, 0))).MouseDown();
+        host.Step();
+        InterfaceItem.ClicksSuspended = false;
+        input.MouseUp();
+        host.Step(2);
+        Assert.Empty(receiver.Calls);
+
+        ClickAndSettle(PixelOf(new Vector3(1, 1, 0)));
+        Assert.Single(receiver.Calls);
+    }
 }

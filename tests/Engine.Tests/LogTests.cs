@@ -188,10 +188,44 @@ public sealed class LogTests : IDisposable
         Log.Info("after close");
 
         string text = File.ReadAllText(path);
+        Assert.Contains("stale", File.ReadAllText(Path.Combine(temp.Path, "logs", "nested", "game.previous.log")));
         Assert.DoesNotContain("stale", text);
         Assert.DoesNotContain("after close", text);
         Assert.Contains("[info] hello (context: unit 7)", text);
         Assert.Contains("[error] bad move", text);
+    }
+
+    [Fact]
+    public void OnlyThePreviousRunsLogIsKept()
+    {
+        using var temp = new TempFolder();
+        string path = temp.File("game.log");
+        foreach (var run in new[] { "first", "second", "third" })
+        {
+            Log.OpenFile(path);
+            Log.Info(run);
+            Log.CloseFile();
+        }
+        Assert.Contains("third", File.ReadAllText(path));
+        Assert.Contains("second", File.ReadAllText(temp.File("game.previous.log")));
+        Assert.DoesNotContain("first", File.ReadAllText(temp.File("game.previous.log")));
+        Assert.Equal(2, Directory.GetFiles(temp.Path).Length);
+    }
+
+    [Fact]
+    public void AnUnhandledExceptionIsInTheLogFileBeforeTheProcessEnds()
+    {
+        using var temp = new TempFolder();
+        string path = temp.File("game.log");
+        Log.OpenFile(path);
+        try { throw new InvalidOperationException("the map has no cells"); }
+        catch (InvalidOperationException ex) { Log.Unhandled(ex, terminating: true); }
+        // The file is closed (flushed) by the handler; a later line goes nowhere.
+        Log.Info("after the end");
+        var text = File.ReadAllText(path);
+        Assert.Contains("[exception] Unhandled exception; the game ends: System.InvalidOperationException: the map has no cells", text);
+        Assert.Contains(nameof(AnUnhandledExceptionIsInTheLogFileBeforeTheProcessEnds), text);
+        Assert.DoesNotContain("after the end", text);
     }
 
     [Fact]

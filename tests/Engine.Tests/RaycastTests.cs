@@ -19,6 +19,18 @@ public sealed class RaycastTests
     private static readonly Vector3 FromCamera = new(0, 0, -100);
 
     [Fact]
+    public void DestroyedCollidersLeaveThePhysicsWorldAtTheEndOfTheFrameWithoutARay()
+    {
+        var boxes = Enumerable.Range(0, 100).Select(i => Box("b" + i, new Vector3(i, 0, 0))).ToList();
+        Assert.True(Physics.Raycast(new Vector3(3, 0, -100), Vector3.UnitZ, 200, out _));
+        Assert.True(PhysicsWorld.Current.HeldReferences >= 200);
+        foreach (var b in boxes) SceneObject.Destroy(b.SceneObject);
+        host.Step();
+        Assert.Equal(0, PhysicsWorld.Current.HeldReferences);
+        Assert.False(Physics.Raycast(new Vector3(3, 0, -100), Vector3.UnitZ, 200, out _));
+    }
+
+    [Fact]
     public void TheNearestColliderAlongTheRayIsHitFirst()
     {
         Box("far", new Vector3(0, 0, 5));

@@ -6,6 +6,24 @@ namespace Hexfront.Engine.Tests;
 public sealed class SceneObjectTests : EngineTest
 {
     [Fact]
+    public void TheScenesRootsHoldEachTopLevelObjectOnceInOrderOfArrival()
+    {
+        var scene = World.Current.ActiveScene;
+        int before = scene.Roots.Count;
+        var made = Enumerable.Range(0, 20_000).Select(i => new SceneObject("r" + i)).ToList();
+        made[5].SetParent(made[0]);
+        made[5].SetParent(null);
+        made[7].SetParent(null);
+        SceneObject.Destroy(made[1]);
+        Host.Step();
+        var roots = scene.Roots.Skip(before).ToList();
+        Assert.Equal(19_999, roots.Count);
+        Assert.Equal(["r0", "r2", "r3", "r4", "r6"], roots.Take(5).Select(r => r.Name));
+        Assert.Same(made[5], roots[^1]);
+        Assert.Equal(roots.Count, roots.Distinct().Count());
+    }
+
+    [Fact]
     public void FindSeesOnlyActiveObjectsButChildLookupSeesInactiveOnes()
     {
         var root = new SceneObject("Root");

@@ -210,12 +210,7 @@ public sealed class SettingsStoreTests : IDisposable
     [InlineData("[1,2,3]")]
     [InlineData("{\"ints\":{\"a\":1}}")]
     [InlineData("{\"version\":99,\"ints\":{\"a\":1}}")]
-    [InlineData("{\"version\":1,\"ints\":[1]}")]
-    [InlineData("{\"version\":1,\"ints\":{\"a\":\"1\"}}")]
-    [InlineData("{\"version\":1,\"ints\":{\"a\":1.5}}")]
-    [InlineData("{\"version\":1,\"ints\":{\"a\":4294967296}}")]
-    [InlineData("{\"version\":1,\"floats\":{\"a\":\"fast\"}}")]
-    [InlineData("{\"version\":1,\"strings\":{\"a\":null}}")]
+    [InlineData("\uFEFF\uFEFF{\"version\":1}")]
     public void CorruptFileIsSetAsideWithItsBytesAndTheStoreStartsEmpty(string content)
     {
         byte[] original = System.Text.Encoding.UTF8.GetBytes(content);
@@ -230,6 +225,87 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(original, File.ReadAllBytes(aside));
         Assert.Contains(Log.Recent, l => l.Level == LogLevel.Warning && l.Text.Contains(path));
         Assert.Equal(0, Log.ErrorCount);
+    }
+
+    // One bad value among good ones: the good ones stay, the file stays, a copy of it is kept aside.
+    [Theory]
+    [InlineData("\"ints\":[1]")]
+    [InlineData("\"ints\":{\"a\":\"1\"}")]
+    [InlineData("\"ints\":{\"a\":1.5}")]
+    [InlineData("\"ints\":{\"a\":4294967296}")]
+    [InlineData("\"floats\":{\"a\":\"fast\"}")]
+    [InlineData("\"floats\":{\"a\":1e39}")]
+    [InlineData("\"floats\":{\"a\":-1e39}")]
+    [InlineData("\"strings\":{\"a\":null}")]
+    public void ABadValueIsDroppedAndTheGoodOnesAreKept(string badPart)
+    {
+        string content = "{\"version\":1," + badPart + ",\"strings\":{\"name\":\"Hans\"},\"floats\":{\"volume\":0.5}}";
+        byte[] original = System.Text.Encoding.UTF8.GetBytes(content);
+        File.WriteAllBytes(path, original);
+
+        var store = new SettingsStore(path);
+
+        Assert.False(store.HasKey("a"));
+        Assert.Equal("Hans", store.GetString("name"));
+        Assert.Equal(0.5f, store.GetFloat("volume"));
+        Assert.Equal(original, File.ReadAllBytes(path));
+        string aside = Assert.Single(Directory.GetFiles(temp.Path), f => f != path);
+        Assert.Matches(@"settings\.json\.corrupt-\d{14}$", aside);
+        Assert.Equal(original, File.ReadAllBytes(aside));
+        Assert.Contains(Log.Recent, l => l.Level == LogLevel.Warning && l.Text.Contains("bad value"));
+    }
+
+    [Fact]
+    public void AFileStartingWithAByteOrderMarkLoads()
+    {
+        File.WriteAllBytes(path, [0xEF, 0xBB, 0xBF, .. System.Text.Encoding.UTF8.GetBytes("{\"version\":1,\"ints\":{\"a\":3}}")]);
+        Assert.Equal(3, new SettingsStore(path).GetInt("a"));
+        Assert.Empty(Log.Recent);
+        Assert.Single(Directory.GetFiles(temp.Path));
+    }
+
+    [Fact]
+    public void StaleTemporaryFilesOfOurOwnAreRemovedAtStart()
+    {
+        string Temp(string id, TimeSpan age)
+        {
+            var f = temp.File($".settings.json.{id}.tmp");
+            File.WriteAllText(f, "half");
+            File.SetLastWriteTimeUtc(f, DateTime.UtcNow - age);
+            return f;
+        }
+        var stale = Temp(Guid.NewGuid().ToString("N"), TimeSpan.FromHours(2));
+        var recent = Temp(Guid.NewGuid().ToString("N"), TimeSpan.Zero);
+        var foreign = Temp("mine-do-not-touch", TimeSpan.FromHours(2));
+        var other = temp.File($".other.json.{Guid.NewGuid():N}.tmp");
+        File.WriteAllText(other, "x");
+        File.SetLastWriteTimeUtc(other, DateTime.UtcNow.AddHours(-2));
+
+        _ = new SettingsStore(path);
+
+        Assert.False(File.Exists(stale));
+        Assert.True(File.Exists(recent));
+        Assert.True(File.Exists(foreign));
+        Assert.True(File.Exists(other));
+    }
+
+    [Fact]
+    public void SavingThroughASymbolicLinkReplacesItsTargetAndKeepsTheLink()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        string real = temp.File("elsewhere/real-settings.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(real)!);
+        File.WriteAllText(real, "{\"version\":1,\"ints\":{\"a\":1}}");
+        File.CreateSymbolicLink(path, real);
+
+        var store = new SettingsStore(path);
+        Assert.Equal(1, store.GetInt("a"));
+        store.SetInt("a", 2);
+        store.Save();
+
+        Assert.NotNull(new FileInfo(path).LinkTarget);
+        Assert.Equal(2, new SettingsStore(real).GetInt("a"));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(real)!, "*.tmp"));
     }
 
     [Fact]

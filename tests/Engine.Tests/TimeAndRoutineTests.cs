@@ -79,11 +79,24 @@ public sealed class TimeAndRoutineTests : EngineTest
     [InlineData(0f)]
     [InlineData(-0.02f)]
     [InlineData(float.NaN)]
+    [InlineData(1e-30f)]
+    [InlineData(0.000005f)]
     public void BadFixedStepsAreRefused(float value)
     {
         Time.FixedDeltaTime = value;
         Assert.Equal(0.02f, Time.FixedDeltaTime);
         Assert.NotEmpty(Errors());
+    }
+
+    [Fact]
+    public void AFrameRunsABoundedNumberOfFixedStepsAndDropsTheRest()
+    {
+        var t = new SceneObject("o").AddComponent<Tracer>();
+        Time.FixedDeltaTime = 0.0001f;
+        Host.Step(1, 0.25f);
+        Assert.Equal(100, t.fixedSteps);
+        Host.Step(1, 0.005f);
+        Assert.Equal(150, t.fixedSteps);
     }
 
     [Fact]

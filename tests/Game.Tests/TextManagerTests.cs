@@ -52,6 +52,9 @@ public class TextManagerTests : GameTest
         { "repeat", "msgid \"k\"\nmsgstr \"new\"\n\nmsgid \"k\"\nmsgstr \"again\"\n" },
         { "bare", "msgid \"k\"\nmsgstr \"new\"\n\nmsgstr \"\n" },
         { "absent", null },
+        { "empty", "" },
+        { "comments", "# only a comment\n\n" },
+        { "binary", "\0\u0001\u00ff\ufffd PNG\r\n\u001a\n\0\0" },
     };
 
     [Theory, MemberData(nameof(BrokenFiles))]

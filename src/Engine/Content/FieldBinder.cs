@@ -151,7 +151,7 @@ internal static class FieldBinder
         }
         SceneObject? obj;
         if (r.Template is { } tp)
-            obj = Templates.Load(tp) ?? throw new ContentException($"{where}: field '{field}': template '{tp}' could not be loaded");
+            obj = Templates.LoadReferenced(tp, where, $"field '{field}': template");
         else if (r.Path is { } p)
             obj = ctx?.FindPath(p) ?? throw new ContentException($"{where}: field '{field}': no object at '{p}' in this file");
         else throw new ContentException($"{where}: field '{field}': a reference needs 'ref', 'template' or 'resource'");

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using YamlDotNet.Core;
 using YamlDotNet.RepresentationModel;
 
 namespace Hexfront.Engine;
@@ -92,20 +91,8 @@ public static class ObjectFileLoader
 
     // ---------- reading ----------
 
-    private static YamlNode ParseRoot(string yaml, string file)
-    {
-        try
-        {
-            var stream = new YamlStream();
-            stream.Load(new StringReader(yaml));
-            if (stream.Documents.Count == 0) throw new ContentException($"{file}: the file is empty");
-            return stream.Documents[0].RootNode;
-        }
-        catch (YamlException ex)
-        {
-            throw new ContentException($"{file}:{ex.Start.Line}: {ex.Message}", ex);
-        }
-    }
+    private static YamlNode ParseRoot(string yaml, string file) =>
+        YamlText.ParseRoot(yaml, file) ?? throw new ContentException($"{file}: the file is empty");
 
     internal static string At(string file, YamlNode node) => $"{file}:{node.Start.Line}";
 
@@ -180,7 +167,7 @@ public static class ObjectFileLoader
         SceneObject o;
         if (entry.Template is { } path)
         {
-            var proto = Templates.Load(path) ?? throw new ContentException($"{entry.Where}: template '{path}' could not be loaded");
+            var proto = Templates.LoadReferenced(path, entry.Where, "template");
             o = Cloner.Clone(proto, parent is null ? scene : null, out _);
             if (entry.Name != "SceneObject") o.Name = entry.Name;
         }

@@ -21,7 +21,7 @@ public static class Resources
     private static void RegisterDefaults()
     {
         RegisterLoader<TextAsset>([".txt", ".po", ".yaml", ".json", ".xml", ""], (full, path) => new TextAsset(Path.GetFileNameWithoutExtension(path), File.ReadAllText(full)));
-        RegisterLoader<SceneObject>([".yaml"], (full, path) => ObjectFileLoader.LoadTemplate(File.ReadAllText(full), path + ".yaml"));
+        RegisterLoader<SceneObject>([".yaml"], (full, path) => Templates.Read(File.ReadAllText(full), path));
         RegisterLoader<SpriteCollection>([".yaml"], (full, path) => SpriteCollectionFile.Read(File.ReadAllText(full), path + ".yaml", Load<Texture>));
         RegisterLoader<AudioClip>([".wav"], (full, path) => AudioClip.FromWav(File.ReadAllBytes(full), Path.GetFileName(path)));
     }
@@ -77,7 +77,7 @@ public static class Resources
     public static string? ReadText(string pathWithExtension)
     {
         var full = FullPath(pathWithExtension);
-        return full is not null && File.Exists(full) ? File.ReadAllText(full) : null;
+        return full is not null && File.Exists(full) && Usable(full, pathWithExtension) ? File.ReadAllText(full) : null;
     }
 
     /// <summary>The file behind a content path, or none when the path leaves the content folder.</summary>
@@ -94,6 +94,7 @@ public static class Resources
         if (full is null || !Directory.Exists(full)) yield break;
         foreach (var f in Directory.EnumerateFiles(full, "*" + extension, SearchOption.AllDirectories).Order(StringComparer.Ordinal))
         {
+            if (!Usable(f, Path.GetRelativePath(Root, f))) continue;
             var rel = Path.GetRelativePath(Root, f).Replace(Path.DirectorySeparatorChar, '/');
             yield return rel[..^extension.Length];
         }
@@ -110,8 +111,23 @@ public static class Resources
     {
         var basePath = Path.Combine(Root, norm.Replace('/', Path.DirectorySeparatorChar));
         foreach (var ext in extensions)
-            if (File.Exists(basePath + ext)) return basePath + ext;
+            if (File.Exists(basePath + ext)) return Usable(basePath + ext, norm + ext) ? basePath + ext : null;
         return null;
+    }
+
+    /// <summary>
+    /// A content file is read only when its real path (links resolved) stays in the content folder and it is a
+    /// regular file: a link could lead anywhere, and a pipe or a device would block the read or never end it.
+    /// </summary>
+    private static (string For, string Real) realRoot = ("", "");
+
+    private static bool Usable(string full, string path)
+    {
+        try { if (realRoot.For != Root) realRoot = (Root, SafePath.RealPath(Root)); }
+        catch (IOException ex) { Log.Error($"Resource refused: the content folder cannot be resolved ({ex.Message})"); return false; }
+        if (!SafePath.IsInsideReal(full, realRoot.Real)) { Log.Error($"Resource refused: '{path}' leads out of the content folder"); return false; }
+        if (!SafePath.IsRegularFile(full)) { Log.Error($"Resource refused: '{path}' is not a regular file"); return false; }
+        return true;
     }
 
     /// <summary>Forward slashes, no leading slash, no "." parts; none for a rooted path or one that climbs out.</summary>

@@ -12,6 +12,28 @@ public static class Templates
     /// <summary>A template's stored tree (never woken; its fields can be read), or none when missing.</summary>
     public static SceneObject? Load(string path) => Resources.Load<SceneObject>(path);
 
+    // Templates being read right now, outermost first: a template that reaches one of them would recurse for ever.
+    [ThreadStatic] private static List<string>? readingChain;
+    private static List<string> reading => readingChain ??= [];
+
+    /// <summary>Reads a template file; the resource loader calls it so nested loads can see the chain.</summary>
+    internal static SceneObject Read(string text, string path)
+    {
+        reading.Add(path);
+        try { return ObjectFileLoader.LoadTemplate(text, path + ".yaml"); }
+        finally { reading.RemoveAt(reading.Count - 1); }
+    }
+
+    /// <summary>The template a content file names at <paramref name="where"/>; a cycle or a missing template is refused there.</summary>
+    internal static SceneObject LoadReferenced(string path, string where, string what)
+    {
+        var norm = Resources.Normalize(path) ?? path;
+        int at = reading.IndexOf(norm);
+        if (at >= 0)
+            throw new ContentException($"{where}: {what} '{path}' reaches itself ({string.Join(" -> ", reading.Skip(at).Append(norm))})");
+        return Load(path) ?? throw new ContentException($"{where}: {what} '{path}' could not be loaded");
+    }
+
     public static SceneObject Instantiate(SceneObject original) =>
         Instantiate(original, original.Transform.Position, original.Transform.Rotation, null);
 

@@ -21,11 +21,10 @@ public static class AtomicFile
         ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentNullException.ThrowIfNull(bytes);
 
-        string full = Path.GetFullPath(path);
+        string full = FinalTarget(Path.GetFullPath(path));
         string dir = Path.GetDirectoryName(full) ?? throw new IOException($"Cannot write '{full}': it has no folder.");
-        string name = Path.GetFileName(full);
-        // Same folder so the rename never crosses file systems; name capped to stay under name-length limits.
-        string temp = Path.Combine(dir, $".{(name.Length > 100 ? name[..100] : name)}.{Guid.NewGuid():N}.tmp");
+        // Same folder so the rename never crosses file systems.
+        string temp = Path.Combine(dir, $"{TempPrefix(full)}{Guid.NewGuid():N}.tmp");
 
         try
         {
@@ -44,6 +43,56 @@ public static class AtomicFile
             catch { /* the original failure is the one worth reporting */ }
             throw new IOException($"Could not write '{full}': {e.Message}", e);
         }
+    }
+
+    /// <summary>How long a temporary file of ours must lie untouched before it counts as left by a killed write.</summary>
+    public static readonly TimeSpan StaleAfter = TimeSpan.FromMinutes(10);
+
+    /// <summary>
+    /// Deletes temporary files that writes of <paramref name="path"/> left behind when the process was killed
+    /// mid-write (only names this class makes, untouched for <see cref="StaleAfter"/>, so a write still running
+    /// in another copy of the game is spared). Returns how many went; a failure is logged, never thrown.
+    /// </summary>
+    public static int CleanStaleTemporaries(string path)
+    {
+        int removed = 0;
+        try
+        {
+            string full = FinalTarget(Path.GetFullPath(path));
+            string? dir = Path.GetDirectoryName(full);
+            if (dir is null || !Directory.Exists(dir)) return 0;
+            string prefix = TempPrefix(full);
+            foreach (var f in Directory.EnumerateFiles(dir, prefix + "*.tmp"))
+            {
+                string id = Path.GetFileName(f)[prefix.Length..^".tmp".Length];
+                if (id.Length != 32 || !id.All(char.IsAsciiHexDigitLower)) continue;
+                if (DateTime.UtcNow - File.GetLastWriteTimeUtc(f) < StaleAfter) continue;
+                File.Delete(f);
+                removed++;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Stale temporary files of '{path}' could not be removed: {e.Message}");
+        }
+        return removed;
+    }
+
+    // Name capped to stay under name-length limits.
+    static string TempPrefix(string full)
+    {
+        string name = Path.GetFileName(full);
+        return $".{(name.Length > 100 ? name[..100] : name)}.";
+    }
+
+    // A symbolic link is kept and the file it points to replaced: the player may keep the real file elsewhere.
+    static string FinalTarget(string full)
+    {
+        try
+        {
+            return File.ResolveLinkTarget(full, returnFinalTarget: true) is { } target ? Path.GetFullPath(target.FullName) : full;
+        }
+        catch (IOException) { return full; }
     }
 
     // A replaced file would otherwise take default permissions, e.g. losing a player's chmod 600.

@@ -94,7 +94,10 @@ public static class Log
             Deliver(line);
     }
 
-    /// <summary>Starts writing every line to <paramref name="path"/>, truncating it.</summary>
+    /// <summary>
+    /// Starts writing every line to <paramref name="path"/>, a fresh file; the previous run's file is kept beside it
+    /// (see <see cref="PreviousFile"/>), so the log of a run that crashed survives the next start.
+    /// </summary>
     public static void OpenFile(string path)
     {
         lock (gate)
@@ -105,6 +108,11 @@ public static class Log
                 string full = Path.GetFullPath(path);
                 string? dir = Path.GetDirectoryName(full);
                 if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+                try { if (File.Exists(full)) File.Move(full, PreviousFile(full), overwrite: true); }
+                catch (System.Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    StderrLine($"[log] the previous log '{full}' could not be kept: {e.Message}");
+                }
                 var stream = new FileStream(full, FileMode.Create, FileAccess.Write, FileShare.Read);
                 file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
                 filePath = full;
@@ -115,6 +123,28 @@ public static class Log
                 StderrLine($"[log] cannot open log file '{path}': {e.Message}");
             }
         }
+    }
+
+    /// <summary>Where the previous run's log is kept: "game.log" becomes "game.previous.log".</summary>
+    public static string PreviousFile(string path) =>
+        Path.Combine(Path.GetDirectoryName(path) ?? "", Path.GetFileNameWithoutExtension(path) + ".previous" + Path.GetExtension(path));
+
+    /// <summary>
+    /// Logs exceptions nothing caught before the process ends (and unobserved task failures), so a crash leaves
+    /// its cause in the log file. The desktop program installs it first thing.
+    /// </summary>
+    public static void CatchUnhandled()
+    {
+        AppDomain.CurrentDomain.UnhandledException += (_, e) => Unhandled(e.ExceptionObject as System.Exception, e.IsTerminating);
+        TaskScheduler.UnobservedTaskException += (_, e) => Unhandled(e.Exception, terminating: false);
+    }
+
+    internal static void Unhandled(System.Exception? ex, bool terminating)
+    {
+        string what = terminating ? "Unhandled exception; the game ends" : "A background task failed unobserved";
+        string text = ex is null ? what : SafeText(() => $"{what}: {ex.GetType().FullName}: {ex.Message}");
+        Write(LogLevel.Exception, text, null, ex is null ? "" : SafeText(() => ExceptionStack(ex)));
+        if (terminating) CloseFile();
     }
 
     public static void CloseFile()

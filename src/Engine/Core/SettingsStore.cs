@@ -140,23 +140,30 @@ public sealed class SettingsStore
 
     void Load()
     {
+        AtomicFile.CleanStaleTemporaries(FilePath);
         if (!File.Exists(FilePath)) return;
         string problem;
+        var bad = new List<string>();
         try
         {
             byte[] bytes = File.ReadAllBytes(FilePath);
-            if (TryParse(bytes, entries, out problem)) return;
+            if (TryParse(bytes, entries, bad, out problem))
+            {
+                // The good values are kept; a copy of the file keeps the bad ones for inspection.
+                if (bad.Count > 0) SetAside(string.Join("; ", bad), keepFile: true);
+                return;
+            }
         }
         catch (Exception e)
         {
             problem = e.Message;
         }
         entries.Clear();
-        SetAside(problem);
+        SetAside(problem, keepFile: false);
     }
 
     // Keeps the player's bytes for inspection rather than silently overwriting them on the next save.
-    void SetAside(string problem)
+    void SetAside(string problem, bool keepFile)
     {
         string stamp = DateTime.Now.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
         string aside = $"{FilePath}.corrupt-{stamp}";
@@ -164,19 +171,28 @@ public sealed class SettingsStore
             aside = $"{FilePath}.corrupt-{stamp}-{n}";
         try
         {
+            if (keepFile)
+            {
+                File.Copy(FilePath, aside);
+                Log.Warning($"Settings file '{FilePath}' has bad values ({problem}); they were dropped, the others kept, and a copy of the file saved as '{aside}'.");
+                return;
+            }
             File.Move(FilePath, aside);
             Log.Warning($"Settings file '{FilePath}' could not be read ({problem}); moved it to '{aside}' and started with defaults.");
         }
         catch (Exception e)
         {
-            Log.Warning($"Settings file '{FilePath}' could not be read ({problem}) nor moved aside ({e.Message}); starting with defaults.");
+            Log.Warning($"Settings file '{FilePath}' could not be read ({problem}) nor copied aside ({e.Message}); starting with {(keepFile ? "its good values" : "defaults")}.");
         }
     }
 
-    static bool TryParse(byte[] bytes, Dictionary<string, Entry> into, out string problem)
+    static bool TryParse(byte[] bytes, Dictionary<string, Entry> into, List<string> bad, out string problem)
     {
         JsonDocument doc;
-        try { doc = JsonDocument.Parse(bytes); }
+        // Editors on some systems start UTF-8 files with a byte-order mark; it is not part of the JSON.
+        var json = bytes.AsMemory();
+        if (json.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) json = json[3..];
+        try { doc = JsonDocument.Parse(json); }
         catch (JsonException e)
         {
             problem = "not valid JSON: " + e.Message;
@@ -204,12 +220,14 @@ public sealed class SettingsStore
                     default: continue;
                 }
                 if (section.Value.ValueKind != JsonValueKind.Object)
-                    return Fail($"'{section.Name}' is not an object", out problem);
+                {
+                    bad.Add($"'{section.Name}' is not an object");
+                    continue;
+                }
                 foreach (var item in section.Value.EnumerateObject())
                 {
-                    if (!TryReadValue(kind, item.Value, out var entry))
-                        return Fail($"'{section.Name}' has a bad value for key '{item.Name}'", out problem);
-                    into[item.Name] = entry;
+                    if (TryReadValue(kind, item.Value, out var entry)) into[item.Name] = entry;
+                    else bad.Add($"'{section.Name}' has a bad value for key '{item.Name}'");
                 }
             }
         }
@@ -231,7 +249,8 @@ public sealed class SettingsStore
             case Kind.Int when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int i):
                 entry = new Entry(Kind.Int, i, 0, null);
                 return true;
-            case Kind.Float when value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out float f):
+            // A number beyond float's range (1e39) would read as an infinity; only the named strings give those.
+            case Kind.Float when value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out float f) && float.IsFinite(f):
                 entry = new Entry(Kind.Float, 0, f, null);
                 return true;
             case Kind.Float when value.ValueKind == JsonValueKind.String && TryNamedFloat(value.GetString(), out float named):

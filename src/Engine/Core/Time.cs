@@ -31,7 +31,11 @@ public static class Time
         get => C.FixedDeltaTime;
         set
         {
-            if (float.IsNaN(value) || float.IsInfinity(value) || value <= 0) { Log.Error($"Refused fixed step {value}: it must be a finite number above 0"); return; }
+            if (float.IsNaN(value) || float.IsInfinity(value) || value < Clock.MinFixedDeltaTime)
+            {
+                Log.Error($"Refused fixed step {value}: it must be a finite number of at least {Clock.MinFixedDeltaTime} seconds");
+                return;
+            }
             C.FixedDeltaTime = value;
         }
     }
@@ -48,4 +52,11 @@ internal sealed class Clock
 
     /// <summary>Longest stretch of game time one frame may catch up on, so a stall does not snowball.</summary>
     public const float MaxCatchUp = 0.25f;
+
+    /// <summary>Shortest fixed step (10 µs): below it a frame's catch-up would take thousands of steps (or, under the
+    /// float tolerance, never end).</summary>
+    public const float MinFixedDeltaTime = 0.00001f;
+
+    /// <summary>Most fixed steps one frame runs; game time beyond them is dropped, so a frame always ends.</summary>
+    public const int MaxFixedStepsPerFrame = 100;
 }

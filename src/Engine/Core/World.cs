@@ -31,6 +31,7 @@ public sealed partial class World
     /// <summary>Drops every scene, object, timer and routine and starts a clean engine (tests and the host's start).</summary>
     public static World Reset()
     {
+        InterfaceItem.ClicksSuspended = false;
         Current = new World();
         return Current;
     }
@@ -244,8 +245,9 @@ public sealed partial class World
         foreach (var s in Systems) s.BeginFrame();
 
         clock.Accumulator = Math.Min(clock.Accumulator + clock.DeltaTime, Clock.MaxCatchUp);
-        while (clock.TimeScale > 0 && clock.Accumulator >= clock.FixedDeltaTime - 1e-7)
+        for (int steps = 0; clock.TimeScale > 0 && clock.Accumulator >= clock.FixedDeltaTime - 1e-7; steps++)
         {
+            if (steps == Clock.MaxFixedStepsPerFrame) { clock.Accumulator = 0; break; }
             clock.Accumulator -= clock.FixedDeltaTime;
             clock.FixedElapsed += clock.FixedDeltaTime;
             RunFixedStep();
@@ -266,6 +268,7 @@ public sealed partial class World
 
         ProcessDestroys(clock.Elapsed);
         ProcessSceneLoads();
+        PhysicsWorld.ForgetRemoved(this);
     }
 
     private void RunFixedStep()

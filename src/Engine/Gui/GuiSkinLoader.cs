@@ -1,5 +1,4 @@
 using System.Globalization;
-using YamlDotNet.Core;
 using YamlDotNet.RepresentationModel;
 
 namespace Hexfront.Engine;
@@ -36,15 +35,7 @@ public static class GuiSkinLoader
     /// <summary>A skin from YAML text; <paramref name="file"/> names the source in messages.</summary>
     public static GuiSkin Parse(string yaml, string file, string name)
     {
-        YamlNode root;
-        try
-        {
-            var stream = new YamlStream();
-            stream.Load(new StringReader(yaml));
-            if (stream.Documents.Count == 0) throw new ContentException($"{file}: the skin file is empty");
-            root = stream.Documents[0].RootNode;
-        }
-        catch (YamlException ex) { throw new ContentException($"{file}:{ex.Start.Line}: not a readable skin: {ex.Message}"); }
+        var root = YamlText.ParseRoot(yaml, file) ?? throw new ContentException($"{file}: the skin file is empty");
         if (root is not YamlMappingNode map) throw new ContentException($"{file}: a skin is a mapping with a 'styles' mapping");
 
         var r = new Reader(file);

@@ -19,6 +19,12 @@ public sealed class InterfaceItem : Component
     /// <summary>How far a camera's ray looks for items.</summary>
     public const float RayLength = 10000f;
 
+    /// <summary>
+    /// While set, touches press no item: an overlay drawn by the GUI over the whole screen (a loading screen)
+    /// must not let a tap through to the buttons under it. A touch begun while set is not completed later.
+    /// </summary>
+    public static bool ClicksSuspended { get; set; }
+
     protected internal override void Wake()
     {
         if (GetComponent<Collider>() is null) Log.Warning($"Interface item '{Name}' has no collider, so it cannot be clicked", this);
@@ -62,6 +68,7 @@ internal sealed class InterfaceClicks : IEngineSystem
 
     public void Frame()
     {
+        if (InterfaceItem.ClicksSuspended) { pressed.Clear(); return; }
         foreach (var t in Input.Touches)
         {
             switch (t.Phase)

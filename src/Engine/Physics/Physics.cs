@@ -118,4 +118,18 @@ internal sealed partial class PhysicsWorld
     }
 
     public void Remove(Collider c) { if (removed.Add(c)) collidersVersion++; }
+
+    /// <summary>
+    /// Lets go of colliders removed this frame, and of the ray index that lists them; the world calls it at the
+    /// end of every frame, so a destroyed object (and the scene it hangs in) is not kept alive until the next ray.
+    /// </summary>
+    public static void ForgetRemoved(World world)
+    {
+        if (current is null || !ReferenceEquals(owner, world) || current.removed.Count == 0) return;
+        _ = current.Colliders;
+        current.DropIndex();
+    }
+
+    /// <summary>Colliders and index entries still referenced, removed or not.</summary>
+    internal int HeldReferences => colliders.Count + removed.Count + IndexedCount;
 }

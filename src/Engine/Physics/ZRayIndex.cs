@@ -82,6 +82,15 @@ internal sealed partial class PhysicsWorld
         Build();
     }
 
+    private void DropIndex()
+    {
+        cells = null;
+        oversized.Clear();
+        builtForColliders = -1;
+    }
+
+    private int IndexedCount => oversized.Count + (cells?.Sum(c => c?.Count ?? 0) ?? 0);
+
     private void Build()
     {
         builtForChanges = Transform.ColliderMoves;

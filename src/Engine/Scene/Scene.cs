@@ -4,6 +4,8 @@ namespace Hexfront.Engine;
 public sealed class Scene
 {
     private readonly List<SceneObject> roots = [];
+    // Membership of the roots, so adding the many top-level objects of a large scene stays linear.
+    private readonly HashSet<SceneObject> rootSet = new(ReferenceEqualityComparer.Instance);
 
     internal Scene(string name, int buildIndex)
     {
@@ -20,6 +22,11 @@ public sealed class Scene
 
     public IReadOnlyList<SceneObject> Roots => roots;
 
-    internal void AddRoot(SceneObject o) { if (!roots.Contains(o)) roots.Add(o); }
-    internal void RemoveRoot(SceneObject o) => roots.Remove(o);
+    internal void AddRoot(SceneObject o) { if (rootSet.Add(o)) roots.Add(o); }
+
+    // Objects made late (effects, copies) are the ones most often removed again, so the search starts at the end.
+    internal void RemoveRoot(SceneObject o)
+    {
+        if (rootSet.Remove(o)) roots.RemoveAt(roots.LastIndexOf(o));
+    }
 }

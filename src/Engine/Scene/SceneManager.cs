@@ -22,6 +22,8 @@ public static class SceneManager
     public static string ActiveSceneName => World.Current.ActiveScene.Name;
     public static int ActiveSceneIndex => World.Current.ActiveScene.BuildIndex;
     public static Scene ActiveScene => World.Current.ActiveScene;
+    /// <summary>A scene load has been asked for and is not finished: from the request to the end of the frame that activates it.</summary>
+    public static bool IsLoadingLevel => World.Current.IsLoadingLevel;
 
     /// <summary>Replaces the loaded scenes (kept objects stay) at the end of the frame. False for an unknown scene.</summary>
     public static bool LoadScene(string name, bool additive = false)
@@ -66,6 +68,8 @@ public sealed partial class World
     private readonly List<(SceneLoadOperation op, bool immediate)> loads = [];
 
     internal void RequestLoad(SceneLoadOperation op, bool immediate) => loads.Add((op, immediate));
+
+    internal bool IsLoadingLevel => loads.Count > 0;
 
     private void ProcessSceneLoads()
     {

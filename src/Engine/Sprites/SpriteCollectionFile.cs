@@ -15,10 +15,7 @@ public static class SpriteCollectionFile
 {
     public static SpriteCollection Read(string yaml, string file, Func<string, Texture?> findTexture)
     {
-        var stream = new YamlStream();
-        try { stream.Load(new StringReader(yaml)); }
-        catch (YamlDotNet.Core.YamlException ex) { throw new ContentException($"{file}:{ex.Start.Line}: {ex.Message}", ex); }
-        if (stream.Documents.Count == 0 || stream.Documents[0].RootNode is not YamlMappingNode root)
+        if (YamlText.ParseRoot(yaml, file) is not YamlMappingNode root)
             throw new ContentException($"{file}: a sprite collection is a mapping with 'texture' and 'frames'");
 
         string? texturePath = null;

@@ -12,6 +12,8 @@ public sealed partial class InputManager
     {
         if (Input.GetKeyUp(KeyCode.Escape) && !HandleEscape()) return;
         if (!isInputEnabled) return;
+        // The loading screen's tips lie over the battle: a click on them is not a click on the map.
+        if (LoadingScreen.CoversScreen) return;
         var cam = Camera.Main;
         if (cam is not null)
         {

@@ -94,6 +94,12 @@ public sealed class TextManager : Component
             Log.Error($"[TextManager] {path} line {parsed.ErrorLine}: {parsed.Error}; the texts loaded before stay in use.");
             return false;
         }
+        // An empty or binary file reads as a language without a single text: every text would show as "".
+        if (parsed.Table is null || parsed.Table.Count == 0)
+        {
+            Log.Error($"[TextManager] {path} holds no texts; the texts loaded before stay in use.");
+            return false;
+        }
         textTable = parsed.Table;
         Settings.SetString(LanguageKey, filename);
         return true;

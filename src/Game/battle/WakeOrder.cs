@@ -14,4 +14,6 @@ public static class WakeOrder
     public const int Cells = -50;
     public const int Units = 0;
     public const int Roster = 100;
+    /// <summary>The loading overlay comes after every scene component, so its GUI pass draws over theirs.</summary>
+    public const int Overlay = 1000;
 }

@@ -1,6 +1,10 @@
 namespace Hexfront.Game.Campaign;
 
-/// <summary>The saved battle: the mission, the human side's cash, objective marks and every unit.</summary>
+/// <summary>
+/// The saved battle: the mission, the human side's cash, objective marks and every unit. It is the root of
+/// "SaveData.xml"; element names and their order are the field names and their declaration order, so renaming
+/// or reordering a field breaks every save already written.
+/// </summary>
 public sealed class ManagerData
 {
     public MapInfo mapInfo = new();
@@ -37,8 +41,16 @@ public sealed class ManagerData
         public int y;
         public float unitSize;
         public int ammo;
+        /// <summary>Kept for tanks and artillery only; infantry is written with 0.</summary>
         public int fuel;
         public bool isDoneAttackingThisTurn;
         public int movementLeft;
+        /// <summary>
+        /// The objective target slots this unit fills, as "objective.slot" pairs separated by spaces ("1.0 2.3");
+        /// absent (null) for a unit that is no objective's target. A resumed battle re-attaches its targets by
+        /// these, so two units of one template stay apart. Builds that do not know the element skip it, and files
+        /// without it fall back to re-attaching targets by unit name.
+        /// </summary>
+        public string? objectiveSlots;
     }
 }

@@ -110,7 +110,7 @@ public sealed partial class ObjectivesManager
     /// <summary>Re-achieves the objectives that a resumed saved battle had already met (objectives 0 to 2).</summary>
     private void ResumeSavedObjectives()
     {
-        if (Settings.GetInt(GameSateData.LoadedLevelKey) != 1) return;
+        if (!resuming) return;
         var saved = GameSateData.Instance.myData.mapInfo;
         bool[] flags = [saved.Obj0, saved.Obj1, saved.Obj2];
         for (int k = 0; k < flags.Length && k < objectives.Length; k++)

@@ -145,12 +145,6 @@ public sealed partial class ObjectivesManager
         else Log.Warning("[ObjectivesManager] the victory panel has no text " + path);
     }
 
-    /// <summary>Makes the loading overlay ahead of the scene change on large screens, when its template exists.</summary>
-    private static void PrepareLoadingScreen()
-    {
-        const string name = "LoadingScreen";
-        if (Screen.Width <= 1024 || SceneObject.Find(name) is not null) return;
-        if (Templates.Load("UI/" + name) is not { } template) return;
-        Templates.Instantiate(template).Name = name;
-    }
+    /// <summary>Makes the loading overlay ahead of the scene change, on any window size.</summary>
+    private static void PrepareLoadingScreen() => LoadingScreen.Prepare();
 }

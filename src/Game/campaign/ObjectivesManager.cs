@@ -46,6 +46,8 @@ public sealed partial class ObjectivesManager : Component
     [NotStored] public bool loaded;
 
     private static Registered<ObjectivesManager> instance;
+    /// <summary>The battle is a resumed save: the objectives achieved in it are marked again at the start.</summary>
+    private bool resuming;
 
     /// <summary>The scene's manager, or none; it is never created here.</summary>
     public static ObjectivesManager? Instance => instance.Value;
@@ -54,6 +56,8 @@ public sealed partial class ObjectivesManager : Component
     {
         if (instance.Value is not null && instance.Value != this) { Destroy(SceneObject); return; }
         instance.Set(this);
+        // The human side starts first and clears the resume flag, so it is read now, before any start.
+        resuming = Settings.GetInt(GameSateData.LoadedLevelKey) == 1;
     }
 
     protected override void OnDestroyed() => instance.Clear(this);

@@ -36,7 +36,8 @@ public sealed class TitleCard : Renderer
     protected override void Update()
     {
         if (string.IsNullOrEmpty(nextScene) || Time.RealElapsed < 0.5f) return;
-        // The back-quote key belongs to the developer console.
+        // The back-quote key belongs to the developer console, and so do the keys typed while it is open.
+        if (Tools.VConsole.IsOpen) return;
         bool key = Input.AnyKeyDown && !Input.GetKeyDown("`");
         if (!key && !Input.GetMouseButtonDown(0)) return;
         if (opensCampaign) Settings.SetInt(CampaignKeys.Tutorial, 1);

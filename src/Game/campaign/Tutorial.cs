@@ -53,8 +53,10 @@ public sealed partial class Tutorial : Component
     [NotStored] public Sprite? general;
     /// <summary>The supply-bar button the arrow follows while a bar order is to be chosen.</summary>
     [NotStored] public SceneObject? dynamicPointedObject;
-    /// <summary>Width, in world units, at which the bubble text wraps. Scene value.</summary>
+    /// <summary>Width, in world units, at which the bubble text wraps at most. Scene value.</summary>
     public float bubbleWidth = 1.9f;
+    /// <summary>Room kept, in screen pixels, between the text's longest line and the bubble's right edge.</summary>
+    public const float TextMarginPixels = 16;
     /// <summary>The bubble has been started.</summary>
     [NotStored] public bool loaded;
     /// <summary>
@@ -129,6 +131,15 @@ public sealed partial class Tutorial : Component
     {
         if (frame is not null) frame.Size = new Vector2(width, height) * WorldPerPixel;
     }
+
+    /// <summary>
+    /// The width the text may fill: the frame is sized in screen pixels, so with the interface camera's size
+    /// (which the briefing and the play size change) the frame's world width changes while the scene's
+    /// <see cref="bubbleWidth"/> does not; the text stays inside the frame either way.
+    /// </summary>
+    public float WrapWidth => frame is null || text is null
+        ? bubbleWidth
+        : Math.Min(bubbleWidth, frame.Size.X - text.Transform.LocalPosition.X - TextMarginPixels * WorldPerPixel);
 
     /// <summary>The frame's size in screen pixels, as last set.</summary>
     public Vector2 FrameSizePixels => frame is null ? Vector2.Zero : frame.Size / WorldPerPixel;
@@ -207,7 +218,7 @@ public sealed partial class Tutorial : Component
         for (int n = 0; n <= full.Length; n++)
         {
             if (textWritingSpeed >= InstantSpeed) n = full.Length;
-            if (text is not null) text.Text = formatText(full[..n], text, bubbleWidth);
+            if (text is not null) text.Text = formatText(full[..n], text, WrapWidth);
             // A click raises the speed mid-wait; the rest of the text then follows in that frame.
             float until = Time.Elapsed + 0.05f / textWritingSpeed;
             while (textWritingSpeed < InstantSpeed && Time.Elapsed < until) yield return null;

@@ -34,6 +34,11 @@ public sealed class InGameMenu : Component
     [NotStored] public int stepsToWinning;
     /// <summary>Whether battle input was on when the pause began; resuming gives back what the pause took.</summary>
     [NotStored] public bool inputBeforePause = true;
+    /// <summary>
+    /// Whether the supply bar showed when the pause began: resuming shows it again only then, so a bar that the
+    /// tutorial keeps hidden until its lesson does not come back with the end of a pause.
+    /// </summary>
+    [NotStored] public bool barBeforePause = true;
 
     private ScreenSizeWatch screen;
     private bool placed;
@@ -98,7 +103,11 @@ public sealed class InGameMenu : Component
         bool running = Time.TimeScale == 1;
         // Resuming gives back only what the pause took: not while the briefing, a cut scene or a lock of its own holds it.
         if (input is not null) input.isInputEnabled = running && inputBeforePause && !input.IsHeld;
-        if (!running) ShowEntryStates();
+        if (!running)
+        {
+            ShowEntryStates();
+            barBeforePause = SupplyDepotBar.Current?.SceneObject.ActiveSelf ?? true;
+        }
         igmButtons?.SetActive(!running);
         if (SupplyDepotBar.Current is { isEnabled: true } bar) bar.Toggle("FinishToggle");
         ShowBars(running);
@@ -116,16 +125,15 @@ public sealed class InGameMenu : Component
         inputBeforePause = true;
         igmButtons?.SetActive(false);
         ShowBars(true);
+        barBeforePause = true;
     }
 
     public void Objectives(string arg) => ObjectivesManager.Instance?.ShowObjectives();
 
-    /// <summary>Leaves the battle for the campaign map, behind the loading overlay on large screens.</summary>
+    /// <summary>Leaves the battle for the campaign map, behind the loading overlay (on any window size).</summary>
     public void MainMenu(string arg)
     {
-        if (Screen.Width > 1024 && SceneObject.Find(ObjectivesManager.LoadingScreenName) is null
-            && Templates.Load("UI/" + ObjectivesManager.LoadingScreenName) is { } overlay)
-            Templates.Instantiate(overlay).Name = ObjectivesManager.LoadingScreenName;
+        LoadingScreen.Prepare();
         ObjectivesManager.LoadOrFallBack(ObjectivesManager.CampaignMapScene);
     }
 
@@ -174,7 +182,7 @@ public sealed class InGameMenu : Component
 
     private void ShowBars(bool show)
     {
-        SupplyDepotBar.Current?.SceneObject.SetActive(show);
+        SupplyDepotBar.Current?.SceneObject.SetActive(show && barBeforePause);
         endTurnButton?.SetActive(show);
     }
 }

@@ -115,14 +115,20 @@ public sealed partial class UnitManager : Component
             sovietParent.SetParent(parent, keepWorld: false);
         }
         var rebuilt = new List<WarUnit>();
+        var objectives = ObjectivesManager.Instance;
         foreach (var record in data.unitsInfo?.germanUnits ?? [])
-            if (Rebuild(record, WarUnit.Nation.German, parent) is { } u) rebuilt.Add(u);
+        {
+            if (Rebuild(record, WarUnit.Nation.German, parent) is not { } u) continue;
+            rebuilt.Add(u);
+            SavedTargetSlots.Reattach(record!, u, objectives);
+        }
         string scene = SceneManager.ActiveSceneName;
         foreach (var record in data.unitsInfo?.russianUnits ?? [])
         {
             if (Rebuild(record, WarUnit.Nation.Russian, sovietParent) is not { } u) continue;
             rebuilt.Add(u);
-            if (!ObjectiveTargets.Reattach(u, scene)) Log.Error(RestoreFailure + record.name, this);
+            // The slots the save recorded; a save without them goes by the missions' target names.
+            if (!SavedTargetSlots.Reattach(record!, u, objectives) && !ObjectiveTargets.Reattach(u, scene)) Log.Error(RestoreFailure + record!.name, this);
         }
         units = rebuilt.Select(u => new Unit { unit = u, team = u.nationType, position = Vector2.Zero, behaviour = Unit.Behaviour.Default }).ToArray();
         arrangeUnits = false;

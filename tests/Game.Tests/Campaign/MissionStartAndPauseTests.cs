@@ -66,6 +66,8 @@ public sealed class MissionStartAndPauseTests : BattleTest
         Assert.Equal((0f, false, true), (Time.TimeScale, input.isInputEnabled, menu.igmButtons!.ActiveSelf));
         menu.Pause("");
         Assert.Equal((1f, true, false), (Time.TimeScale, input.isInputEnabled, menu.igmButtons.ActiveSelf));
+        // The bar that showed before the pause shows again.
+        Assert.True(SupplyDepotBar.Current!.SceneObject.ActiveSelf);
 
         // A pause taken during a cut scene resumes into the still-locked cut scene.
         input.HoldForCutScene();

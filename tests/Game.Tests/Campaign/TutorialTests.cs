@@ -2,6 +2,7 @@ using System.Numerics;
 using Hexfront.Engine;
 using Hexfront.Game.Battle;
 using Hexfront.Game.Campaign;
+using Hexfront.Game.Presentation;
 using Hexfront.Game.Units;
 using Xunit;
 
@@ -160,6 +161,41 @@ public sealed class TutorialTests : GameTest
     {
         foreach (int n in new[] { 0, 1, 101, 2, 6, 7, 8, 801, 802, 803, 9, 10, 11, 12, 13, 14, 15, 16, 17 })
             Assert.NotEqual("", TextManager.GetText(Tutorial.TextPrefix + n));
+    }
+
+    [Fact]
+    public void A_pause_taken_while_the_lesson_hides_the_supply_bar_resumes_with_the_bar_still_hidden()
+    {
+        GreetingTyped();
+        var bar = SupplyDepotBar.Current!.SceneObject;
+        Assert.False(bar.ActiveSelf);
+        var menu = SceneObject.Find(InGameMenu.ObjectName)!.GetComponent<InGameMenu>()!;
+        menu.Pause("");
+        menu.Pause("");
+        Assert.False(bar.ActiveSelf);
+        menu.Pause("");
+        menu.Resume("");
+        Assert.False(bar.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(1200, 800)]
+    [InlineData(800, 600)]
+    [InlineData(1600, 1000)]
+    public void EveryLineOfTheGreetingEndsInsideTheBubble(int width, int height)
+    {
+        Screen.SetSize(width, height);
+        GreetingTyped();
+        var mesh = lesson.text!;
+        float right = lesson.frame!.Size.X - mesh.Transform.LocalPosition.X;
+        string typed = mesh.Text;
+        foreach (var line in typed.Split('\n', StringSplitOptions.RemoveEmptyEntries))
+        {
+            mesh.Text = line.TrimEnd();
+            Assert.True(mesh.WorldBounds.Width <= right, $"\"{line.Trim()}\" runs past the bubble's edge");
+        }
+        mesh.Text = typed;
     }
 
     [Fact]

@@ -34,6 +34,7 @@ internal sealed class ConsoleBed : IDisposable
                 File.WriteAllText(path, text);
             }
             Resources.Root = dataFolder;
+            XdgPaths.Override(null, Path.Combine(dataFolder, "user"));
         }
         Keys = ScriptedInput.Install();
         GuiSystem.InputSource = GuiKeys;
@@ -64,6 +65,7 @@ internal sealed class ConsoleBed : IDisposable
         GuiSystem.InputSource = null;
         if (dataFolder is not null)
         {
+            XdgPaths.Override(null, null);
             try { Directory.Delete(dataFolder, true); }
             catch (IOException) { /* a leftover temp folder is harmless */ }
         }

@@ -107,18 +107,29 @@ public sealed class LogTests
     }
 
     [Fact]
-    public void TheLogIsWrittenAtomicallyIntoTheDataFolderAndNamesThatLeaveItAreRefused()
+    public void TheLogIsWrittenAtomicallyIntoTheUsersDataFolderAndNamesThatLeaveItAreRefused()
     {
         using var bed = new ConsoleBed(new Dictionary<string, string>());
+        var data = Application.PersistentDataPath;
         Log("line one");
         bed.Run("log_to_file console.txt");
-        var written = File.ReadAllBytes(Path.Combine(Application.DataPath, "console.txt"));
-        Assert.Equal("line one\n"u8.ToArray(), written);
+        Assert.Equal("line one\n"u8.ToArray(), File.ReadAllBytes(Path.Combine(data, "console.txt")));
+        Assert.False(File.Exists(Path.Combine(Application.DataPath, "console.txt")));
 
-        foreach (var bad in new[] { "../up.txt", "sub/x.txt", "/tmp/abs.txt", "..", "" })
-            Assert.False(Tools.VConsole_BuiltinCommands.IsPlainFileName(bad), bad);
+        Directory.CreateDirectory(Path.Combine(data, "logs"));
+        bed.Run("log_to_file logs/kept.txt");
+        Assert.True(File.Exists(Path.Combine(data, "logs", "kept.txt")));
+
+        var outside = Directory.CreateTempSubdirectory("hexfront-outside-").FullName;
+        Directory.CreateSymbolicLink(Path.Combine(data, "away"), outside);
+        File.CreateSymbolicLink(Path.Combine(data, "escape.txt"), Path.Combine(outside, "hit.txt"));
+        foreach (var bad in new[] { "../up.txt", "missing/x.txt", "/tmp/abs.txt", "..", "", "logs", "away/x.txt", "escape.txt", "a\\b.txt", "./x.txt" })
+            Assert.Null(Tools.VConsole_BuiltinCommands.UserDataFile(bad));
         bed.Run("log_to_file ../outside.txt");
-        Assert.False(File.Exists(Path.Combine(Application.DataPath, "..", "outside.txt")));
+        Assert.False(File.Exists(Path.Combine(data, "..", "outside.txt")));
+        bed.Run("log_to_file escape.txt");
+        Assert.Empty(Directory.GetFiles(outside));
+        Directory.Delete(outside);
         Assert.Contains(bed.Lines, l => l.Contains("Refused log file name"));
     }
 }

@@ -100,7 +100,7 @@ public sealed class RegistryTests
     {
         using var bed = new ConsoleBed(clearLog: false);
         Assert.Empty(Warnings());
-        string[] groups = ["Builtin", "Audio", "Globals", "Physics", "Quality", "RenderSettings", "Network", "Scene", "Selection", "SettingsStore"];
+        string[] groups = ["Builtin", "Audio", "Globals", "Physics", "Quality", "RenderSettings", "Network", "Scene", "Selection", "SettingsStore", "SavedBattle"];
         Assert.Equal(groups.Order(StringComparer.Ordinal), consoleCategories.Keys.Order(StringComparer.Ordinal));
         Assert.Equal(30, consoleCategories["Network"].Select(c => c.name).Distinct().Count());
         Assert.Equal("log_primaryColor", consoleCommands["log_primarycolor"][0].name);

@@ -158,12 +158,26 @@ public static partial class VConsole_BuiltinCommands
     [ConsoleCommand("log_to_file", "Prints out the current log to a file", "The file name to print to")]
     public static void LogToFile(string filename)
     {
-        if (!IsPlainFileName(filename))
-            throw new ArgumentException($"Refused log file name '{filename}': it must be a plain file name inside the data folder");
-        AtomicFile.WriteAllText(Application.DataPath.TrimEnd('/', '\\') + "/" + filename, VConsole.GetConsoleLog());
+        var target = UserDataFile(filename)
+            ?? throw new ArgumentException($"Refused log file name '{filename}': it must be a file name inside the user's data folder, or in a folder that exists there");
+        AtomicFile.WriteAllText(target, VConsole.GetConsoleLog());
     }
 
-    /// <summary>A name that stays in the data folder: no folder parts, no climbing out, nothing rooted.</summary>
-    public static bool IsPlainFileName(string name) =>
-        !string.IsNullOrWhiteSpace(name) && name != "." && name != ".." && name.IndexOfAny(['/', '\\', ':', '\0']) < 0 && !Path.IsPathRooted(name);
+    /// <summary>
+    /// Where a console command may write a file it is given the name of: inside the user's data folder (never the
+    /// game's content), directly or in a sub-folder that exists there, links resolved; none for anything else.
+    /// </summary>
+    public static string? UserDataFile(string name)
+    {
+        if (string.IsNullOrWhiteSpace(name) || name.IndexOfAny(['\\', ':', '\0']) >= 0 || Path.IsPathRooted(name)) return null;
+        var parts = name.Split('/');
+        if (parts.Any(p => p is "" or "." or "..")) return null;
+        var data = Application.PersistentDataPath;
+        try { Directory.CreateDirectory(data); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        var full = Path.Combine(data, Path.Combine(parts));
+        if (!Directory.Exists(Path.GetDirectoryName(full)) || Directory.Exists(full)) return null;
+        if (!SafePath.IsInside(full, data)) return null;
+        return !File.Exists(full) || SafePath.IsRegularFile(full) ? full : null;
+    }
 }

@@ -19,12 +19,13 @@ namespace Hexfront.Game.Battle;
 ///   debug: false            # optional; units draw debug labels
 ///   rows:                   # one text per row, row 0 (the top) first, one letter per cell; blanks are ignored
 ///     - ". . h f"
+///   size: [18, 26]          # instead of rows: a drawn map (size, fill and draw in HexMapExpander.Drawing.cs)
 ///   sites:                  # optional; capturable sites on cells (keys in HexMapExpander.Sites.cs)
 ///     - {kind: city, row: 2, column: 3, nation: Russian, income: 150, name: Orel}
 ///   cells:                  # optional; per-cell extras
 ///     - {row: 1, column: 2, defense: 120, paratroop: true, wire: true}
 ///   bridges:                # optional; a bridge unit standing on a cell
-///     - {row: 4, column: 5, template: Units/Soviet/Bridge}
+///     - {row: 4, column: 5, template: Units/Soviet/Bridge}   # strength: optional; how hard it is to blow
 ///   fog:                    # optional; fog regions, each lifted by an objective (keys in HexMapExpander.Fog.cs)
 ///     - {name: FogEast, rows: [0, 5], columns: [10, 15], units: [T34]}
 /// </code>
@@ -53,7 +54,7 @@ public sealed partial class HexMapExpander : IObjectExpander
     public const string FlagName = "Flag";
     public const string WireName = "Wire";
 
-    private static readonly HashSet<string> keys = ["expand", "name", "position", "debug", "rows", "sites", "cells", "bridges", "fog"];
+    private static readonly HashSet<string> keys = ["expand", "name", "position", "debug", "rows", "size", "fill", "draw", "sites", "cells", "bridges", "fog"];
 
     public string Name => "hexmap";
 
@@ -65,7 +66,7 @@ public sealed partial class HexMapExpander : IObjectExpander
                 throw r.Fail(k, $"unknown hexmap key '{key}' (known: {string.Join(", ", keys)})");
 
         string mapName = entry.Children.TryGetValue(new YamlScalarNode("name"), out var nn) ? r.Text(nn, "name") : HexMap.ObjectName;
-        var terrain = ReadRows(r, Get(entry, "rows") ?? throw new ContentException($"{where}: a hexmap needs 'rows'"));
+        var terrain = ReadTerrain(r, entry, where);
         int rows = terrain.GetLength(0), columns = terrain.GetLength(1);
         var origin = Get(entry, "position") is { } p ? r.Vector(p, "position") : HexLayout.CentredOrigin(rows, columns);
 
@@ -191,12 +192,19 @@ public sealed partial class HexMapExpander : IObjectExpander
     private static void AddBridge(CompactReader r, YamlNode node, ObjectEntry[,] cells, ObjectEntry holder)
     {
         var m = r.Map(node, "bridges");
-        r.OnlyKeys(m, "bridge", "row", "column", "template");
+        r.OnlyKeys(m, "bridge", "row", "column", "template", "strength");
         var (row, col) = Cell(r, m, cells, "a bridge");
         var template = r.Text(Need(r, m, "template", "a bridge"), "template");
         // The unit keeps its template's name, as every unit does; its own holder makes the reference unique.
         var unit = new ObjectEntry { Name = template[(template.LastIndexOf('/') + 1)..], Template = template, Where = r.At(m) };
-        unit.Components.Add(new ComponentEntry { Type = nameof(WarUnit), Where = r.At(m) }.Set("row", row).Set("column", col).Set("isBridge", true));
+        var wu = new ComponentEntry { Type = nameof(WarUnit), Where = r.At(m) }.Set("row", row).Set("column", col).Set("isBridge", true);
+        if (Get(m, "strength") is { } s)
+        {
+            float size = r.Float(s, "strength");
+            if (size <= 0) throw r.Fail(s, $"strength {size} must be above 0");
+            wu.Set("unitSize", size);
+        }
+        unit.Components.Add(wu);
         var place = new ObjectEntry { Name = $"Bridge_{row}_{col}", Where = r.At(m) };
         place.Children.Add(unit);
         holder.Children.Add(place);

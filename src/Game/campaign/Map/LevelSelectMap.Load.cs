@@ -64,7 +64,8 @@ public abstract partial class LevelSelectMap
 
     private void StartMission(string scene)
     {
-        if (SceneObject.Find(LoadingScreenName) is not null && SceneCatalog.Exists(CampaignKeys.TransitSceneName))
+        // Missions go through the transit scene under the loading screen's tips, made here when none is up yet.
+        if (SceneCatalog.Exists(CampaignKeys.TransitSceneName) && LoadingScreen.Prepare() is not null)
         {
             Settings.SetInt(CampaignKeys.Transit, -1);
             Settings.SetString(CampaignKeys.TransitScene, scene);

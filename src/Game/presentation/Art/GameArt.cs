@@ -42,6 +42,15 @@ public static class GameArt
         Resources.RegisterProvider(CombatLogArt.BackgroundPath, Persist(CombatLogArt.BuildBackground));
         Resources.RegisterProvider(CombatLogArt.UpPath, Persist(() => CombatLogArt.BuildArrow(true)));
         Resources.RegisterProvider(CombatLogArt.DownPath, Persist(() => CombatLogArt.BuildArrow(false)));
+        Resources.RegisterProvider(LoadingArt.BackgroundPath, Persist(LoadingArt.BuildBackground));
+        Resources.RegisterProvider(LoadingArt.BarPath, Persist(LoadingArt.BuildBar));
+        Resources.RegisterProvider(LoadingArt.LeftPath, Persist(() => LoadingArt.BuildArrow(false)));
+        Resources.RegisterProvider(LoadingArt.RightPath, Persist(() => LoadingArt.BuildArrow(true)));
+        for (int k = 0; k < LoadingArt.TipCount; k++)
+        {
+            int tip = k;
+            Resources.RegisterProvider(LoadingArt.TipPath(tip), Persist(() => LoadingArt.BuildTip(tip)));
+        }
         foreach (bool german in new[] { true, false })
             foreach (var f in figures)
             {

@@ -32,6 +32,7 @@ public static partial class UnitCounterArt
             case CounterFigure.AntiAir: AntiAir(c, paint, dark, wreck); break;
             case CounterFigure.MachineGun: Crew(c, side, german, wreck, mortar: false); break;
             case CounterFigure.Mortar: Crew(c, side, german, wreck, mortar: true); break;
+            case CounterFigure.Ship: Ship(c, paint, dark, wreck); break;
         }
     }
 
@@ -200,6 +201,21 @@ public static partial class UnitCounterArt
             c.Line(new(-44, y), new(44, y), 3f, ArtPalette.Metal);
             for (float x = -40; x <= 40; x += 16) c.Circle(new(x, y), 2.6f, ArtPalette.Metal);
         }
+    }
+
+    /// <summary>A warship seen from above: a long hull with a pointed bow towards +x and two gun turrets.</summary>
+    private static void Ship(Canvas c, Color paint, Color dark, bool wreck)
+    {
+        var hull = new Vector2[] { new(52, 0), new(34, -13), new(-44, -13), new(-50, 0), new(-44, 13), new(34, 13) };
+        c.Fill(hull, Paint.Linear(new(0, -13), new(0, 13), ArtPalette.Lighter(paint, 0.1f), dark));
+        c.Stroke(hull, 1.6f, ArtPalette.Outline, closed: true);
+        c.RoundedRect(-12, -7, 22, 14, 3, ArtPalette.Lighter(paint, 0.2f));
+        foreach (float x in new[] { 24f, -30f })
+            c.With(new Vector2(x, 0), wreck ? 70 : 0, 1f, () =>
+            {
+                c.Line(new(4, 0), new(wreck ? 10 : 20, 0), 3.2f, ArtPalette.Metal);
+                c.Circle(Vector2.Zero, 6.5f, dark);
+            });
     }
 
     private static void Bunker(Canvas c, bool wreck)

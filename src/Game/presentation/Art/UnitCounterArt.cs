@@ -8,7 +8,7 @@ namespace Hexfront.Game.Presentation.Art;
 public enum CounterFigure
 {
     Tank, Infantry, Artillery,
-    HeavyTank, Aircraft, Truck, Rockets, Car, Train, Bridge, Bunker, AntiAir, MachineGun, Mortar,
+    HeavyTank, Aircraft, Truck, Rockets, Car, Train, Bridge, Bunker, AntiAir, MachineGun, Mortar, Ship,
     /// <summary>The railway gun: its frames are not facings but its barrel rising ("0" to "10") and firing ("11" to "13").</summary>
     RailwayGun,
 }
@@ -57,6 +57,10 @@ public static partial class UnitCounterArt
     public static int MovingFacing(bool german, int k) => german ? (k + 1) % 12 : (k + 5) % 12;
 
     private enum Look { Normal, Wreck, Icon, Camouflaged, Moving }
+
+    /// <summary>One standing counter as a picture, for artwork that shows units outside the map (the loading tips).</summary>
+    public static Canvas Picture(bool german, CounterFigure figure, float degrees) =>
+        Counter(german ? ArtPalette.German : ArtPalette.Soviet, german, figure, degrees, Look.Normal);
 
     /// <summary>Frames of the railway gun: "0" to "10" raise the barrel, "11" to "13" fire it.</summary>
     public const int RailwayGunFrames = 14;

@@ -59,6 +59,8 @@ public sealed class GameSateData : Component
         if (instance.Value is null) instance.Set(this);
         myData = new ManagerData();
         KeepAcrossLoads(this);
+        // What a kill during an earlier save left beside the file; the file itself is whole either way.
+        AtomicFile.CleanStaleTemporaries(SavePath);
     }
 
     protected override void OnDestroyed() => instance.Clear(this);

@@ -185,6 +185,18 @@ public sealed class SavedBattleTests : BattleTest, IDisposable
     }
 
     [Fact]
+    public void A_temporary_file_a_killed_save_left_goes_when_the_save_object_wakes()
+    {
+        File.Copy(GoldenPath, SaveFile);
+        string stale = Path.Combine(dataFolder, "." + GameSateData.FileName + "." + Guid.NewGuid().ToString("N") + ".tmp");
+        File.WriteAllText(stale, "<?xml version=");
+        File.SetLastWriteTimeUtc(stale, DateTime.UtcNow - AtomicFile.StaleAfter - TimeSpan.FromMinutes(1));
+        _ = GameSateData.Instance;
+        Assert.False(File.Exists(stale));
+        Assert.Equal(File.ReadAllBytes(GoldenPath), File.ReadAllBytes(SaveFile));
+    }
+
+    [Fact]
     public void Saving_outside_a_battle_writes_nothing()
     {
         Assert.False(GameSateData.Instance.SaveData());

@@ -77,7 +77,33 @@ public static class GuiText
     // lines, so they are kept. Bounded: a pass that shows many changing texts just starts the table afresh.
     private readonly record struct LayoutKey(string Text, float Size, GuiFontStyle Face, bool Rich, float MaxWidth, bool Wrap, IGuiDrawContext Measurer);
     private const int MaxKeptLayouts = 1024;
-    private static readonly Dictionary<LayoutKey, List<GuiTextLine>> kept = [];
+    private static readonly Dictionary<LayoutKey, List<GuiTextLine>> kept = new(new SampledKeyComparer());
+
+    // Hashing a whole briefing of several thousand characters every pass costs more than laying out a label;
+    // the hash samples the text (its length and a few characters) and equality still compares all of it.
+    private sealed class SampledKeyComparer : IEqualityComparer<LayoutKey>
+    {
+        private const int Samples = 16;
+
+        public bool Equals(LayoutKey a, LayoutKey b) => a.Equals(b);
+
+        public int GetHashCode(LayoutKey k)
+        {
+            var h = new HashCode();
+            var t = k.Text;
+            h.Add(t.Length);
+            int step = Math.Max(1, t.Length / Samples);
+            for (int i = 0; i < t.Length; i += step) h.Add(t[i]);
+            if (t.Length > 0) h.Add(t[^1]);
+            h.Add(k.Size);
+            h.Add(k.Face);
+            h.Add(k.Rich);
+            h.Add(k.MaxWidth);
+            h.Add(k.Wrap);
+            h.Add(k.Measurer);
+            return h.ToHashCode();
+        }
+    }
 
     /// <summary>
     /// Lines of the text within <paramref name="maxWidth"/> pixels; breaks at spaces when wrapping, inside a word

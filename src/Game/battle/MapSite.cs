@@ -29,7 +29,9 @@ public abstract class MapSite : Component
         children = SiteButtons.CollectHidden(SceneObject);
     }
 
-    protected override void Update() => SiteButtons.PlaceAll(children);
+    private SiteButtons.Placed?[] placedButtons = [];
+
+    protected override void Update() => SiteButtons.PlaceAll(children, ref placedButtons);
 
     /// <summary>A capture leaves the site as it is.</summary>
     public void Conquered(Player playah) { }

@@ -26,15 +26,36 @@ public static class SiteButtons
     /// </summary>
     public static void Place(InterfaceItem button, int i)
     {
-        if (Camera.Main is not { } cam || button.GetComponent<Collider>() is not { } box) return;
-        var corner = cam.ScreenToWorldPoint(Vector3.Zero);
-        var e = box.Bounds.Size / 2;
-        button.Transform.Position = new Vector3(corner.X + e.X + 2 * i * e.X, corner.Y + e.Y, Depth + e.Z);
+        if (Camera.Main is { } cam && TargetOf(button, i, cam.ScreenToWorldPoint(Vector3.Zero)) is { } target) button.Transform.Position = target;
     }
 
-    public static void PlaceAll(InterfaceItem[] buttons)
+    private static Vector3? TargetOf(InterfaceItem button, int i, Vector3 corner)
     {
-        for (int i = 0; i < buttons.Length; i++) if (buttons[i]) Place(buttons[i], i);
+        if (button.GetComponent<Collider>() is not { } box) return null;
+        var e = box.Bounds.Size / 2;
+        return new Vector3(corner.X + e.X + 2 * i * e.X, corner.Y + e.Y, Depth + e.Z);
+    }
+
+    /// <summary>Where <see cref="PlaceAll"/> last put a button: the place asked for and the place it reached.</summary>
+    public readonly record struct Placed(Vector3 Target, Vector3 Reached);
+
+    /// <summary>
+    /// Places every button each frame, but moves one only when its place changed: placing it anew lands a rounding
+    /// step away, and every such move would count as a moved collider for the whole map's ray index and bounds.
+    /// </summary>
+    public static void PlaceAll(InterfaceItem[] buttons, ref Placed?[] placed)
+    {
+        if (placed.Length != buttons.Length) placed = new Placed?[buttons.Length];
+        if (Camera.Main is not { } cam) return;
+        var corner = cam.ScreenToWorldPoint(Vector3.Zero);
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            if (!buttons[i] || TargetOf(buttons[i], i, corner) is not { } target) continue;
+            var t = buttons[i].Transform;
+            if (placed[i] is { } last && last.Target == target && last.Reached == t.Position) continue;
+            t.Position = target;
+            placed[i] = new Placed(target, t.Position);
+        }
     }
 
     /// <summary>The button shows the "icon" picture of the collection the template's sprite draws from.</summary>

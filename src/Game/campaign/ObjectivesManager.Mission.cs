@@ -132,10 +132,19 @@ public sealed partial class ObjectivesManager
         scrollArea?.Watch(group);
         Gui.BeginGroup(group);
         float percent = scrollArea?.percent ?? 0;
-        Gui.Label(new RectF(briefingRect2.X, -BriefingScrollPixels * percent, W / division5, 10000),
-            TextManager.GetText(BriefingTextPrefix + SceneManager.ActiveSceneName));
+        Gui.Label(new RectF(briefingRect2.X, -BriefingScrollPixels * percent, W / division5, 10000), TextManager.GetText(BriefingKey()));
         Gui.EndGroup();
         Gui.Skin = previous;
+    }
+
+    // The briefing shows every frame; its text key is made once per scene rather than once per frame.
+    private (string? Scene, string Key) briefingKey;
+
+    private string BriefingKey()
+    {
+        var scene = SceneManager.ActiveSceneName;
+        if (briefingKey.Scene != scene) briefingKey = (scene, BriefingTextPrefix + scene);
+        return briefingKey.Key;
     }
 
     /// <summary>The briefing text's group on a screen of the given size, in GUI pixels.</summary>

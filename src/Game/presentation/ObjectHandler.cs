@@ -114,6 +114,31 @@ public sealed class ObjectHandler : Component
         tooltip.SetActive(true);
         if (DescribedUnit() is { } u && u == GetComponent<WarUnit>()) SetBadge(u);
         else extra?.SetActive(false);
+        FollowZoomWhileShown();
+    }
+
+    // Only a shown panel follows the zoom, so the thousands of map objects holding a hidden one cost no frame work.
+    private Routine? zoomFollower;
+
+    private void FollowZoomWhileShown()
+    {
+        if (zoomFollower is { IsDone: false } || tooltip is not { ActiveSelf: true }) return;
+        zoomFollower = StartRoutine(FollowZoom());
+    }
+
+    private IEnumerator FollowZoom()
+    {
+        while (tooltip is { ActiveSelf: true })
+        {
+            FitToZoom();
+            yield return null;
+        }
+    }
+
+    // A routine ends while its object is inactive; a panel still shown when the object comes back follows again.
+    protected override void OnEnable()
+    {
+        if (started) FollowZoomWhileShown();
     }
 
     private WarUnit? DescribedUnit() => thisUnit ??= GetComponent<WarUnit>();
@@ -225,7 +250,7 @@ public sealed class ObjectHandler : Component
     }
 
     /// <summary>Keeps a map object's panel the same size on screen as the camera zooms, up to twice its rest size.</summary>
-    protected override void Update()
+    private void FitToZoom()
     {
         if (tooltip is not { ActiveSelf: true } || SceneObject.Layer == InputManager.GuiLayer) return;
         if (CameraScript.Current is not { } cam) return;

@@ -212,6 +212,34 @@ public sealed class SiteTests : BattleTest
     }
 
     [Fact]
+    public void ShownButtonsFollowTheCameraCornerAndComeBackWhenMovedAway()
+    {
+        var map = LoadMap(Rows, extra: StationWithFiveButtons, objects: Camera);
+        var station = map.GetStationAtPos(0, 3)!;
+        station.OnClick();
+        Host.Step();
+        var cam = Engine.Camera.Main!;
+        var b = station.children[1];
+        var e = b.GetComponent<Collider>()!.Bounds.Size / 2;
+        void AtCorner()
+        {
+            var corner = cam.ScreenToWorldPoint(Vector3.Zero);
+            Assert.Equal(corner.X + e.X * 3, b.Transform.Position.X, 4);
+            Assert.Equal(corner.Y + e.Y, b.Transform.Position.Y, 4);
+        }
+        AtCorner();
+
+        cam.Transform.Position += new Vector3(1.5f, -0.75f, 0);
+        Host.Step();
+        AtCorner();
+
+        // Moved by anything else, a button goes back to its place on the next frame.
+        b.Transform.Position += new Vector3(0.3f, 0.2f, 0);
+        Host.Step();
+        AtCorner();
+    }
+
+    [Fact]
     public void ADepotShowsAllOfItsButtonsWithoutPrices()
     {
         var map = LoadMap(Rows, extra: StationWithFiveButtons, objects: Camera);

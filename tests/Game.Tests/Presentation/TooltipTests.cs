@@ -119,6 +119,37 @@ public class TooltipTests : GameTest
     }
 
     [Fact]
+    public void A_shown_panel_keeps_its_size_on_screen_as_the_camera_zooms_and_a_hidden_one_is_left_alone()
+    {
+        var holder = BattleUnit(7, 3).GetComponent<ObjectHandler>()!;
+        var panel = holder.tooltip!.Transform;
+        var (restScale, restPosition) = (panel.LocalScale, panel.LocalPosition);
+        var cam = CameraScript.Current!;
+        holder.Show(true);
+        Host.Advance(1f);
+        Assert.True(holder.tooltip.ActiveSelf);
+
+        cam.zoomIn = 1.5f;
+        Host.Step();
+        Assert.Equal(restScale * 1.5f, panel.LocalScale);
+        Assert.Equal(restPosition.Y * 1.5f, panel.LocalPosition.Y, 4);
+        cam.zoomIn = 3;
+        Host.Step();
+        Assert.Equal(restScale * 2, panel.LocalScale);
+
+        holder.Show(false);
+        cam.zoomIn = 0.8f;
+        Host.Step(3);
+        Assert.Equal(restScale * 2, panel.LocalScale);
+
+        // Shown again, the panel fits the zoom in force (the camera keeps it within its bounds).
+        holder.Show(true);
+        Host.Advance(1f);
+        Assert.True(cam.zoomIn < 2);
+        Assert.Equal(restScale * cam.zoomIn, panel.LocalScale);
+    }
+
+    [Fact]
     public void A_handler_closes_the_panel_when_no_pointer_rests_on_the_object()
     {
         var a = BattleUnit(7, 3).GetComponent<ObjectHandler>()!;

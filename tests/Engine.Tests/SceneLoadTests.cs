@@ -97,4 +97,21 @@ public sealed class SceneLoadTests : EngineTest
         Assert.Equal("one", SceneManager.ActiveSceneName);
         Assert.Contains(Errors(), e => e.Contains("NoSuchThing") && e.Contains("<scene broken>:4"));
     }
+
+    [Fact]
+    public void ASceneLoadWritesTheSettingsChangedBeforeIt()
+    {
+        var path = Content.File("settings.json");
+        var old = Settings.Store;
+        try
+        {
+            Settings.Store = new SettingsStore(path);
+            Settings.SetInt("mission_01_Brest", 3);
+            Assert.False(File.Exists(path));
+            Assert.True(Host.Load("one"));
+            Assert.Equal(3, new SettingsStore(path).GetInt("mission_01_Brest"));
+            Assert.False(Settings.Store.IsDirty);
+        }
+        finally { Settings.Store = old; }
+    }
 }

@@ -17,6 +17,8 @@ public abstract class GameTest : IDisposable
         Directory.CreateDirectory(settingsFolder);
         Settings.Store = new SettingsStore(Path.Combine(settingsFolder, "settings.json"));
         Resources.ClearCache();
+        // Stand-in scenes an earlier test registered (an empty "main_menu", say) must not answer for the real ones.
+        SceneCatalog.Clear();
     }
 
     protected HeadlessHost Host { get; }

@@ -31,4 +31,12 @@ public static class Settings
     public static void DeleteAll() => Store.DeleteAll();
     public static void DeleteAllExcept(IEnumerable<string> keep) => Store.DeleteAllExcept(keep);
     public static void Save() => Store.Save();
+
+    /// <summary>Writes pending changes of the store in use, if one is open; never opens one.</summary>
+    public static void SaveIfOpen()
+    {
+        SettingsStore? open;
+        lock (gate) open = store;
+        open?.Save();
+    }
 }

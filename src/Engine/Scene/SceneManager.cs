@@ -74,6 +74,9 @@ public sealed partial class World
     private void ProcessSceneLoads()
     {
         if (loads.Count == 0) return;
+        // What the last scene changed (options, a won mission, progress) is on disk before the next one starts,
+        // so a killed or crashed game keeps it; nothing is written when nothing changed.
+        Settings.SaveIfOpen();
         var batch = loads.ToArray();
         loads.Clear();
         foreach (var (op, immediate) in batch)

@@ -13,6 +13,8 @@ public sealed class MainMenuTests : GameTest
     {
         Assert.True(Host.Load("main_menu"));
         Host.Step(2);
+        var live = SceneObject.FindAll<MainMenu>().ToList();
+        Assert.True(live.Count == 1 && live[0].difficultyLevel is not null, $"the menu scene should hold one menu with its labels; scene {SceneManager.ActiveSceneName}, menus {live.Count}");
         return MainMenu.Instance;
     }
 

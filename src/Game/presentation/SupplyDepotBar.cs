@@ -167,11 +167,18 @@ public sealed partial class SupplyDepotBar : Component
         }
     }
 
-    /// <summary>The cash, rewritten every frame, open or closed.</summary>
+    // The cash the label shows: it is written again only when the cash changes, not as a new string every frame.
+    private float? shownCash;
+
+    /// <summary>The cash, kept up to date every frame, open or closed.</summary>
     protected override void Update()
     {
         FollowView();
-        if (money is not null) money.Text = HumanPlayer.Instance.cash.ToString(CultureInfo.InvariantCulture);
+        if (money is null) return;
+        float cash = HumanPlayer.Instance.cash;
+        if (shownCash == cash && money.Text.Length > 0) return;
+        money.Text = cash.ToString(CultureInfo.InvariantCulture);
+        shownCash = cash;
     }
 
     protected override void OnDestroyed() => instance.Clear(this);

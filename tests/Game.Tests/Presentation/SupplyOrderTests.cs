@@ -61,6 +61,13 @@ public class SupplyOrderTests : GameTest
         Assert.Equal("icon", bar.graphicButtons[Tank].CurrentSpriteName);
         Host.Step();
         Assert.Equal("1200", bar.money!.Text);
+        // The label follows later changes of the cash, whoever makes them.
+        side.cash = 950.5f;
+        Host.Step(2);
+        Assert.Equal("950.5", bar.money!.Text);
+        side.cash = 1200;
+        Host.Step();
+        Assert.Equal("1200", bar.money!.Text);
         Assert.Equal(errorsBefore, Log.ErrorCount);
     }
 

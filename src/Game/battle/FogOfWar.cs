@@ -25,6 +25,7 @@ public sealed class FogOfWar : Component
         {
             if (wu == null) continue;
             wu!.SceneObject.SetActive(true);
+            wu.TakeDeferredStand();
             JoinSide(wu);
         }
         if (sel) return;

@@ -105,6 +105,8 @@ public sealed partial class UnitManager : Component
     public void Restore(ManagerData data)
     {
         HumanPlayer.Instance.cash = data.mapInfo?.money ?? 0;
+        var objectives = ObjectivesManager.Instance;
+        NoteStillHidden(data, objectives);
         foreach (var entry in units)
             if (entry?.unit is { } u && u) Destroy(u.SceneObject);
         var parent = SceneObject.Find(UnitsParent) ?? new SceneObject(UnitsParent);
@@ -115,7 +117,6 @@ public sealed partial class UnitManager : Component
             sovietParent.SetParent(parent, keepWorld: false);
         }
         var rebuilt = new List<WarUnit>();
-        var objectives = ObjectivesManager.Instance;
         foreach (var record in data.unitsInfo?.germanUnits ?? [])
         {
             if (Rebuild(record, WarUnit.Nation.German, parent) is not { } u) continue;
@@ -127,6 +128,7 @@ public sealed partial class UnitManager : Component
         {
             if (Rebuild(record, WarUnit.Nation.Russian, sovietParent) is not { } u) continue;
             rebuilt.Add(u);
+            HideAgainIfFogged(u);
             // The slots the save recorded; a save without them goes by the missions' target names.
             if (!SavedTargetSlots.Reattach(record!, u, objectives) && !ObjectiveTargets.Reattach(u, scene)) Log.Error(RestoreFailure + record!.name, this);
         }

@@ -31,11 +31,18 @@ public sealed partial class WarUnit
         WakeFigures();
         FindAbilityIndices();
         WakeDisplay();
-        if (holdsGroundOnWake)
-        {
-            holdsGroundOnWake = false;
-            UnitManager.HoldGround(this);
-        }
+        TakeDeferredStand();
+    }
+
+    /// <summary>
+    /// A unit told to hold ground while a fog bank hid it takes its stand when it first shows: on waking, or
+    /// when the bank lifts from a unit that was rebuilt (and so woke) under it.
+    /// </summary>
+    public void TakeDeferredStand()
+    {
+        if (!holdsGroundOnWake) return;
+        holdsGroundOnWake = false;
+        UnitManager.HoldGround(this);
     }
 
     /// <summary>The figures a unit takes when it wakes: neutral modifiers, scaled hit points, its maxima, damage tables.</summary>

@@ -271,6 +271,41 @@ public sealed class SavedBattleTests : BattleTest, IDisposable
         Assert.Equal(0, Settings.GetInt(GameSateData.LoadedLevelKey));
     }
 
+    /// <summary>Every Soviet unit of the battle as (name, cell, shown), hidden ones included.</summary>
+    private static string[] SovietUnits() =>
+        SceneObject.FindAll<WarUnit>(includeInactive: true).Where(u => u.nationType == WarUnit.Nation.Russian)
+            .Select(u => $"{u.Name} [{u.row},{u.column}] {(u.SceneObject.ActiveInHierarchy ? "shown" : "hidden")}").Order().ToArray();
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Units_under_a_fog_bank_come_back_with_a_resumed_battle_hidden_while_it_stands(bool liftedBeforeSaving)
+    {
+        // Brest's town fog hides two Soviet units until the citadel, its first objective, is taken.
+        Assert.True(Host.Load("mission_01_Brest"));
+        Host.Step(2);
+        var fog = SceneObject.FindAll<FogOfWar>().Single();
+        Assert.Equal(2, fog.unitsUnderFog.Length);
+        if (liftedBeforeSaving) ObjectivesManager.Instance!.objectives[0].AchieveObjective(0, false, ObjectivesManager.Instance);
+        Host.Step(2);
+        var before = SovietUnits();
+        Assert.Equal(liftedBeforeSaving ? 0 : 2, before.Count(u => u.EndsWith("hidden", StringComparison.Ordinal)));
+        Assert.True(GameSateData.Instance.SaveData());
+
+        SceneCatalog.RegisterText("campaign_stand_in", "objects: []");
+        Assert.True(Host.Load("campaign_stand_in"));
+        Host.Step();
+        Assert.True(GameSateData.Instance.LoadData());
+        Host.Step(3);
+
+        Assert.Equal("mission_01_Brest", SceneManager.ActiveSceneName);
+        Assert.Equal(before, SovietUnits());
+        // Hidden units still join their side when the fog lifts, and are saved from then on.
+        ObjectivesManager.Instance!.objectives[0].AchieveObjective(0, false, ObjectivesManager.Instance);
+        Host.Step(2);
+        Assert.Equal(before.Length, AIPlayer.Instance.GetUnitsToSave().Length);
+    }
+
     [Fact]
     public void The_campaign_maps_resume_entry_takes_a_click_at_its_place_and_resumes_through_LoadData()
     {

@@ -19,6 +19,7 @@ using Hexfront.Game;
 //   aiturn [COUNTS] [ROUNDS]         one computer turn on a 100x100 battle with each number of Soviet units
 //                                    (default 10,40,100): processor time and allocated bytes, medians of
 //                                    ROUNDS fresh battles (default 3), beside as many idle frames (headless)
+using var profile = BenchProfile.Isolate();
 var mode = args.Length > 0 ? args[0] : "compare";
 string Arg(int i, string fallback) => args.Length > i ? args[i] : fallback;
 int IntArg(int i, int fallback) => args.Length > i && int.TryParse(args[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : fallback;

@@ -23,7 +23,13 @@ internal sealed partial class PhysicsWorld
     // Past this share of moved objects a fresh build is cheaper than refiling them one by one.
     private const int RefileShare = 8;
 
+    // The buckets in use (the first columns × rows of the kept ones), or none before a build. Colliders come and
+    // go all through a battle (effects, markers) and each time the index is built anew, so the buckets and the
+    // bounds scratch are kept and emptied rather than made again; unused ones stay empty.
     private List<Collider>[]? cells;
+    private List<Collider>[] buckets = [];
+    private int bucketsInUse;
+    private Bounds[] boxes = [];
     private readonly List<Collider> oversized = [];
     private long builtForChanges = -1, builtForColliders = -1, buildNumber;
     private Vector2 gridMin, gridMax;
@@ -84,7 +90,10 @@ internal sealed partial class PhysicsWorld
 
     private void DropIndex()
     {
+        if (cells is not null)
+            for (int i = 0; i < bucketsInUse; i++) cells[i].Clear();
         cells = null;
+        bucketsInUse = 0;
         oversized.Clear();
         builtForColliders = -1;
     }
@@ -93,6 +102,7 @@ internal sealed partial class PhysicsWorld
 
     private void Build()
     {
+        if (cells is not null) DropIndex();
         builtForChanges = Transform.ColliderMoves;
         builtForColliders = collidersVersion;
         buildNumber++;
@@ -101,7 +111,7 @@ internal sealed partial class PhysicsWorld
         tooManyMoved = false;
         oversized.Clear();
         var all = Colliders;
-        var boxes = new Bounds[all.Count];
+        if (boxes.Length < all.Count) boxes = new Bounds[Math.Max(all.Count, boxes.Length * 2)];
         Vector2 min = new(float.PositiveInfinity), max = new(float.NegativeInfinity);
         double area = 0;
         for (int i = 0; i < all.Count; i++)
@@ -124,14 +134,21 @@ internal sealed partial class PhysicsWorld
             return;
         }
         // Cells about the size of a typical collider, within the cap.
-        float typical = (float)Math.Sqrt(area / Math.Max(1, boxes.Length));
+        float typical = (float)Math.Sqrt(area / Math.Max(1, all.Count));
         cellSize = Math.Max(Math.Max(typical, 1e-4f), Math.Max(span.X, span.Y) / MaxCellsPerAxis);
         gridMin = min;
         gridMax = max;
         columns = Math.Max(1, (int)(span.X / cellSize) + 1);
         rows = Math.Max(1, (int)(span.Y / cellSize) + 1);
-        cells = new List<Collider>[columns * rows];
-        for (int i = 0; i < cells.Length; i++) cells[i] = [];
+        int count = columns * rows;
+        if (buckets.Length < count)
+        {
+            int kept = buckets.Length;
+            Array.Resize(ref buckets, count);
+            for (int i = kept; i < count; i++) buckets[i] = [];
+        }
+        cells = buckets;
+        bucketsInUse = count;
         for (int i = 0; i < all.Count; i++)
         {
             var slot = SlotFor(boxes[i], i);
@@ -161,7 +178,8 @@ internal sealed partial class PhysicsWorld
                 if (o.collidersInTree <= 0) continue;
                 foreach (var component in o.components)
                     if (component is Collider c && !Refile(c)) { walk.Clear(); return false; }
-                foreach (var child in o.Children) walk.Push(child);
+                var children = o.Children;
+                for (int i = 0; i < children.Count; i++) walk.Push(children[i]);
             }
         }
         return true;

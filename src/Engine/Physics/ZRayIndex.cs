@@ -24,12 +24,11 @@ internal sealed partial class PhysicsWorld
     private const int RefileShare = 8;
 
     // The buckets in use (the first columns × rows of the kept ones), or none before a build. Colliders come and
-    // go all through a battle (effects, markers) and each time the index is built anew, so the buckets and the
-    // bounds scratch are kept and emptied rather than made again; unused ones stay empty.
-    private List<Collider>[]? cells;
-    private List<Collider>[] buckets = [];
+    // go all through a battle (effects, markers) and each time the index is built anew, so the buckets are kept
+    // and emptied rather than made again; a bucket is made when a collider is first filed in it.
+    private List<Collider>?[]? cells;
+    private List<Collider>?[] buckets = [];
     private int bucketsInUse;
-    private Bounds[] boxes = [];
     private readonly List<Collider> oversized = [];
     private long builtForChanges = -1, builtForColliders = -1, buildNumber;
     private Vector2 gridMin, gridMax;
@@ -64,14 +63,14 @@ internal sealed partial class PhysicsWorld
     /// </summary>
     public bool AlongZ(Ray ray, out IReadOnlyList<Collider> under, out IReadOnlyList<Collider> spanning)
     {
-        under = spanning = [];
+        under = spanning = Array.Empty<Collider>();
         if (MathF.Abs(ray.Direction.X) > 1e-6f || MathF.Abs(ray.Direction.Y) > 1e-6f || Colliders.Count < MinCollidersForIndex) return false;
         Refresh();
         spanning = oversized;
         int cx = (int)MathF.Floor((ray.Origin.X - gridMin.X) / cellSize);
         int cy = (int)MathF.Floor((ray.Origin.Y - gridMin.Y) / cellSize);
         if (cells is null || cx < 0 || cy < 0 || cx >= columns || cy >= rows) return true;
-        under = cells[cy * columns + cx];
+        under = cells[cy * columns + cx] ?? (IReadOnlyList<Collider>)Array.Empty<Collider>();
         return true;
     }
 
@@ -91,7 +90,7 @@ internal sealed partial class PhysicsWorld
     private void DropIndex()
     {
         if (cells is not null)
-            for (int i = 0; i < bucketsInUse; i++) cells[i].Clear();
+            for (int i = 0; i < bucketsInUse; i++) cells[i]?.Clear();
         cells = null;
         bucketsInUse = 0;
         oversized.Clear();
@@ -111,13 +110,11 @@ internal sealed partial class PhysicsWorld
         tooManyMoved = false;
         oversized.Clear();
         var all = Colliders;
-        if (boxes.Length < all.Count) boxes = new Bounds[Math.Max(all.Count, boxes.Length * 2)];
         Vector2 min = new(float.PositiveInfinity), max = new(float.NegativeInfinity);
         double area = 0;
         for (int i = 0; i < all.Count; i++)
         {
             var b = all[i].Bounds;
-            boxes[i] = b;
             min = Vector2.Min(min, new Vector2(b.Min.X, b.Min.Y));
             max = Vector2.Max(max, new Vector2(b.Max.X, b.Max.Y));
             area += Math.Max(1e-6, (double)b.Size.X * b.Size.Y);
@@ -141,17 +138,13 @@ internal sealed partial class PhysicsWorld
         columns = Math.Max(1, (int)(span.X / cellSize) + 1);
         rows = Math.Max(1, (int)(span.Y / cellSize) + 1);
         int count = columns * rows;
-        if (buckets.Length < count)
-        {
-            int kept = buckets.Length;
-            Array.Resize(ref buckets, count);
-            for (int i = kept; i < count; i++) buckets[i] = [];
-        }
+        if (buckets.Length < count) Array.Resize(ref buckets, count);
         cells = buckets;
         bucketsInUse = count;
         for (int i = 0; i < all.Count; i++)
         {
-            var slot = SlotFor(boxes[i], i);
+            // A collider's bounds stay cached until something moves, so this second read costs no new work.
+            var slot = SlotFor(all[i].Bounds, i);
             all[i].IndexSlot = slot;
             File(all[i], slot);
         }
@@ -207,14 +200,14 @@ internal sealed partial class PhysicsWorld
     {
         if (slot.Oversized) { InOrder(oversized, c); return; }
         for (int y = slot.Y0; y <= slot.Y1; y++)
-            for (int x = slot.X0; x <= slot.X1; x++) InOrder(cells![y * columns + x], c);
+            for (int x = slot.X0; x <= slot.X1; x++) InOrder(cells![y * columns + x] ??= [], c);
     }
 
     private void Unfile(Collider c, ZRaySlot slot)
     {
         if (slot.Oversized) { oversized.Remove(c); return; }
         for (int y = slot.Y0; y <= slot.Y1; y++)
-            for (int x = slot.X0; x <= slot.X1; x++) cells![y * columns + x].Remove(c);
+            for (int x = slot.X0; x <= slot.X1; x++) cells![y * columns + x]?.Remove(c);
     }
 
     /// <summary>Adds the collider at its list position (a fresh build appends in list order, so this is usually the end).</summary>

@@ -141,14 +141,28 @@ internal sealed partial class PhysicsWorld
         if (buckets.Length < count) Array.Resize(ref buckets, count);
         cells = buckets;
         bucketsInUse = count;
+        // A collider's bounds stay cached until something moves, so reading them again costs no new work. The
+        // slots are counted first, so a bucket made by this build is made at the size it needs.
+        if (fill.Length < count) fill = new int[count];
+        else Array.Clear(fill, 0, count);
         for (int i = 0; i < all.Count; i++)
         {
-            // A collider's bounds stay cached until something moves, so this second read costs no new work.
+            var slot = SlotFor(all[i].Bounds, i);
+            if (slot.Oversized) continue;
+            for (int y = slot.Y0; y <= slot.Y1; y++)
+                for (int x = slot.X0; x <= slot.X1; x++) fill[y * columns + x]++;
+        }
+        for (int i = 0; i < count; i++)
+            if (fill[i] > 0 && cells[i] is null) cells[i] = new List<Collider>(fill[i]);
+        for (int i = 0; i < all.Count; i++)
+        {
             var slot = SlotFor(all[i].Bounds, i);
             all[i].IndexSlot = slot;
             File(all[i], slot);
         }
     }
+
+    private int[] fill = [];
 
     private ZRaySlot SlotFor(Bounds b, int ordinal)
     {

@@ -104,6 +104,16 @@ public sealed class CameraTests
         Assert.Same(world, Camera.Main);
         gui.SceneObject.Tag = "MainCamera";
         Assert.Same(gui, Camera.Main);
+
+        // Among tagged cameras the one drawn first is the main one; a disabled one is passed over.
+        var lower = MakeCamera("Lower", Vector3.Zero, depth: -1);
+        Assert.Same(gui, Camera.Main);
+        lower.SceneObject.Tag = "MainCamera";
+        Assert.Same(lower, Camera.Main);
+        lower.Enabled = false;
+        Assert.Same(gui, Camera.Main);
+        gui.SceneObject.Tag = "Untagged";
+        Assert.Same(world, Camera.Main);
     }
 
     [Fact]

@@ -55,7 +55,13 @@ public sealed class ResourcesTests : EngineTest
     [InlineData("Languages/en", "Languages/en")]
     [InlineData("/Languages/./en", "Languages/en")]
     [InlineData("Languages\\en", "Languages/en")]
-    public void PathsAreNormalised(string path, string expected) => Assert.Equal(expected, Resources.Normalize(path));
+    [InlineData("Languages//en/", "Languages/en")]
+    [InlineData("./Languages/en", "Languages/en")]
+    [InlineData(".hidden/..en", ".hidden/..en")]
+    [InlineData("Languages/../../en", null)]
+    [InlineData("..", null)]
+    [InlineData("Languages/en:1", null)]
+    public void PathsAreNormalised(string path, string? expected) => Assert.Equal(expected, Resources.Normalize(path));
 
     [Fact]
     public void TextAssetsLoadByPathWithoutTheirExtensionAndAreCached()

@@ -134,6 +134,8 @@ public static class Resources
     internal static string? Normalize(string path)
     {
         if (string.IsNullOrWhiteSpace(path) || path.Contains('\0')) return null;
+        // Paths are looked up every frame (skins, textures by path); one already in normal form is its own answer.
+        if (IsNormal(path)) return path;
         var p = path.Replace('\\', '/');
         if (Path.IsPathRooted(p) && !p.StartsWith('/')) return null;
         if (p.Contains(':')) return null;
@@ -145,5 +147,25 @@ public static class Resources
             parts.Add(part);
         }
         return parts.Count == 0 ? null : string.Join('/', parts);
+    }
+
+    /// <summary>Parts between forward slashes, none empty, "." or "..", and no backslash or colon anywhere.</summary>
+    private static bool IsNormal(string path)
+    {
+        int start = 0;
+        for (int i = 0; i <= path.Length; i++)
+        {
+            if (i < path.Length)
+            {
+                char ch = path[i];
+                if (ch is '\\' or ':') return false;
+                if (ch != '/') continue;
+            }
+            int length = i - start;
+            if (length == 0) return false;
+            if (path[start] == '.' && (length == 1 || (length == 2 && path[start + 1] == '.'))) return false;
+            start = i + 1;
+        }
+        return true;
     }
 }

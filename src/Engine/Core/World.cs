@@ -310,12 +310,14 @@ public sealed partial class World
     private void ProcessDestroys(double now)
     {
         if (destroyQueue.Count == 0) return;
-        var due = new List<EngineObject>();
+        // Delayed destructions wait here for many frames, so the look for due ones allocates only when one is due.
+        List<EngineObject>? due = null;
         for (int i = destroyQueue.Count - 1; i >= 0; i--)
         {
             var (t, at) = destroyQueue[i];
-            if (at <= now + 1e-9) { due.Add(t); destroyQueue.RemoveAt(i); }
+            if (at <= now + 1e-9) { (due ??= []).Add(t); destroyQueue.RemoveAt(i); }
         }
+        if (due is null) return;
         due.Reverse();
         foreach (var t in due) DestroyNow(t);
     }
@@ -327,7 +329,8 @@ public sealed partial class World
         switch (target)
         {
             case SceneObject o:
-                var all = o.SelfAndDescendants().ToList();
+                var all = new List<SceneObject>();
+                o.CollectTree(all);
                 foreach (var x in all)
                     foreach (var c in x.components.ToArray()) TearDown(c);
                 foreach (var x in all) x.IsDestroyed = true;

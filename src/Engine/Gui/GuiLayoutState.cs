@@ -45,10 +45,11 @@ internal sealed class GuiLayoutState
 
     public void BeginPass()
     {
-        current = [];
+        // The pass runs every frame: the tables and the block stack are emptied and reused, not made anew.
+        current.Clear();
         ordinals.Clear();
         roots.Clear();
-        blocks = new Stack<LayoutBlock>();
+        blocks.Clear();
         client = new RectF(0, 0, Screen.Width, Screen.Height);
         Unbalanced = false;
     }
@@ -57,7 +58,7 @@ internal sealed class GuiLayoutState
     {
         CloseRoots();
         if (roots.Count > 0) Unbalanced = true;
-        last = current;
+        (last, current) = (current, last);
     }
 
     /// <summary>Windows lay out in their own client rectangle, apart from the pass around them.</summary>

@@ -13,7 +13,7 @@ public sealed class GuiTextLine
 }
 
 /// <summary>Rich-text reading, word wrapping and measuring for the GUI's widgets.</summary>
-public static class GuiText
+public static partial class GuiText
 {
     /// <summary>Line height as a multiple of the font size.</summary>
     public const float LineSpacing = 1.25f;
@@ -72,53 +72,6 @@ public static class GuiText
         text.Length == 0 ? 0 : GuiSystem.DrawContext.MeasureText(text, style.EffectiveFontSize, style.FontStyle);
 
     public static float Width(List<GuiTextLine> lines) => lines.Count == 0 ? 0 : lines.Max(l => l.Width);
-
-    // The GUI lays out every text again each pass; the same text in the same style and width gives the same
-    // lines, so they are kept. Bounded: a pass that shows many changing texts just starts the table afresh.
-    private readonly record struct LayoutKey(string Text, float Size, GuiFontStyle Face, bool Rich, float MaxWidth, bool Wrap, IGuiDrawContext Measurer);
-    private const int MaxKeptLayouts = 1024;
-    private static readonly Dictionary<LayoutKey, List<GuiTextLine>> kept = new(new SampledKeyComparer());
-
-    // Hashing a whole briefing of several thousand characters every pass costs more than laying out a label;
-    // the hash samples the text (its length and a few characters) and equality still compares all of it.
-    private sealed class SampledKeyComparer : IEqualityComparer<LayoutKey>
-    {
-        private const int Samples = 16;
-
-        public bool Equals(LayoutKey a, LayoutKey b) => a.Equals(b);
-
-        public int GetHashCode(LayoutKey k)
-        {
-            var h = new HashCode();
-            var t = k.Text;
-            h.Add(t.Length);
-            int step = Math.Max(1, t.Length / Samples);
-            for (int i = 0; i < t.Length; i += step) h.Add(t[i]);
-            if (t.Length > 0) h.Add(t[^1]);
-            h.Add(k.Size);
-            h.Add(k.Face);
-            h.Add(k.Rich);
-            h.Add(k.MaxWidth);
-            h.Add(k.Wrap);
-            h.Add(k.Measurer);
-            return h.ToHashCode();
-        }
-    }
-
-    /// <summary>
-    /// Lines of the text within <paramref name="maxWidth"/> pixels; breaks at spaces when wrapping, inside a word
-    /// only when it alone is too wide. The lines may be shared with later calls for the same text: read them only.
-    /// </summary>
-    public static List<GuiTextLine> Layout(string text, GuiStyle style, float maxWidth, bool wrap)
-    {
-        var key = new LayoutKey(text ?? "", style.EffectiveFontSize, style.FontStyle, style.RichText, maxWidth, wrap, GuiSystem.DrawContext);
-        // The GUI runs on the main thread only, so the table needs no lock.
-        if (kept.TryGetValue(key, out var known)) return known;
-        var lines = LayoutNew(key.Text, style, maxWidth, wrap);
-        if (kept.Count >= MaxKeptLayouts) kept.Clear();
-        kept[key] = lines;
-        return lines;
-    }
 
     private static List<GuiTextLine> LayoutNew(string text, GuiStyle style, float maxWidth, bool wrap)
     {

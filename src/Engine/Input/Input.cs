@@ -35,7 +35,7 @@ public static class Input
         return list[index];
     }
 
-    public static IReadOnlyList<Touch> Touches => System?.Touches ?? [];
+    public static IReadOnlyList<Touch> Touches => System?.Touches ?? (IReadOnlyList<Touch>)Array.Empty<Touch>();
 
     // ---- keys ----
 

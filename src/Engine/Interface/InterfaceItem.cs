@@ -69,8 +69,11 @@ internal sealed class InterfaceClicks : IEngineSystem
     public void Frame()
     {
         if (InterfaceItem.ClicksSuspended) { pressed.Clear(); return; }
-        foreach (var t in Input.Touches)
+        // An index loop: a foreach over the read-only list would box its enumerator every frame.
+        var touches = Input.Touches;
+        for (int i = 0; i < touches.Count; i++)
         {
+            var t = touches[i];
             switch (t.Phase)
             {
                 case TouchPhase.Began:

@@ -23,7 +23,12 @@ internal sealed partial class PhysicsWorld
     // Past this share of moved objects a fresh build is cheaper than refiling them one by one.
     private const int RefileShare = 8;
 
-    private List<Collider>[]? cells;
+    // The buckets in use (the first columns × rows of the kept ones), or none before a build. Colliders come and
+    // go all through a battle (effects, markers) and each time the index is built anew, so the buckets are kept
+    // and emptied rather than made again; a bucket is made when a collider is first filed in it.
+    private List<Collider>?[]? cells;
+    private List<Collider>?[] buckets = [];
+    private int bucketsInUse;
     private readonly List<Collider> oversized = [];
     private long builtForChanges = -1, builtForColliders = -1, buildNumber;
     private Vector2 gridMin, gridMax;
@@ -58,14 +63,14 @@ internal sealed partial class PhysicsWorld
     /// </summary>
     public bool AlongZ(Ray ray, out IReadOnlyList<Collider> under, out IReadOnlyList<Collider> spanning)
     {
-        under = spanning = [];
+        under = spanning = Array.Empty<Collider>();
         if (MathF.Abs(ray.Direction.X) > 1e-6f || MathF.Abs(ray.Direction.Y) > 1e-6f || Colliders.Count < MinCollidersForIndex) return false;
         Refresh();
         spanning = oversized;
         int cx = (int)MathF.Floor((ray.Origin.X - gridMin.X) / cellSize);
         int cy = (int)MathF.Floor((ray.Origin.Y - gridMin.Y) / cellSize);
         if (cells is null || cx < 0 || cy < 0 || cx >= columns || cy >= rows) return true;
-        under = cells[cy * columns + cx];
+        under = cells[cy * columns + cx] ?? (IReadOnlyList<Collider>)Array.Empty<Collider>();
         return true;
     }
 
@@ -84,7 +89,10 @@ internal sealed partial class PhysicsWorld
 
     private void DropIndex()
     {
+        if (cells is not null)
+            for (int i = 0; i < bucketsInUse; i++) cells[i]?.Clear();
         cells = null;
+        bucketsInUse = 0;
         oversized.Clear();
         builtForColliders = -1;
     }
@@ -93,6 +101,7 @@ internal sealed partial class PhysicsWorld
 
     private void Build()
     {
+        if (cells is not null) DropIndex();
         builtForChanges = Transform.ColliderMoves;
         builtForColliders = collidersVersion;
         buildNumber++;
@@ -101,13 +110,11 @@ internal sealed partial class PhysicsWorld
         tooManyMoved = false;
         oversized.Clear();
         var all = Colliders;
-        var boxes = new Bounds[all.Count];
         Vector2 min = new(float.PositiveInfinity), max = new(float.NegativeInfinity);
         double area = 0;
         for (int i = 0; i < all.Count; i++)
         {
             var b = all[i].Bounds;
-            boxes[i] = b;
             min = Vector2.Min(min, new Vector2(b.Min.X, b.Min.Y));
             max = Vector2.Max(max, new Vector2(b.Max.X, b.Max.Y));
             area += Math.Max(1e-6, (double)b.Size.X * b.Size.Y);
@@ -124,21 +131,38 @@ internal sealed partial class PhysicsWorld
             return;
         }
         // Cells about the size of a typical collider, within the cap.
-        float typical = (float)Math.Sqrt(area / Math.Max(1, boxes.Length));
+        float typical = (float)Math.Sqrt(area / Math.Max(1, all.Count));
         cellSize = Math.Max(Math.Max(typical, 1e-4f), Math.Max(span.X, span.Y) / MaxCellsPerAxis);
         gridMin = min;
         gridMax = max;
         columns = Math.Max(1, (int)(span.X / cellSize) + 1);
         rows = Math.Max(1, (int)(span.Y / cellSize) + 1);
-        cells = new List<Collider>[columns * rows];
-        for (int i = 0; i < cells.Length; i++) cells[i] = [];
+        int count = columns * rows;
+        if (buckets.Length < count) Array.Resize(ref buckets, count);
+        cells = buckets;
+        bucketsInUse = count;
+        // A collider's bounds stay cached until something moves, so reading them again costs no new work. The
+        // slots are counted first, so a bucket made by this build is made at the size it needs.
+        if (fill.Length < count) fill = new int[count];
+        else Array.Clear(fill, 0, count);
         for (int i = 0; i < all.Count; i++)
         {
-            var slot = SlotFor(boxes[i], i);
+            var slot = SlotFor(all[i].Bounds, i);
+            if (slot.Oversized) continue;
+            for (int y = slot.Y0; y <= slot.Y1; y++)
+                for (int x = slot.X0; x <= slot.X1; x++) fill[y * columns + x]++;
+        }
+        for (int i = 0; i < count; i++)
+            if (fill[i] > 0 && cells[i] is null) cells[i] = new List<Collider>(fill[i]);
+        for (int i = 0; i < all.Count; i++)
+        {
+            var slot = SlotFor(all[i].Bounds, i);
             all[i].IndexSlot = slot;
             File(all[i], slot);
         }
     }
+
+    private int[] fill = [];
 
     private ZRaySlot SlotFor(Bounds b, int ordinal)
     {
@@ -161,7 +185,8 @@ internal sealed partial class PhysicsWorld
                 if (o.collidersInTree <= 0) continue;
                 foreach (var component in o.components)
                     if (component is Collider c && !Refile(c)) { walk.Clear(); return false; }
-                foreach (var child in o.Children) walk.Push(child);
+                var children = o.Children;
+                for (int i = 0; i < children.Count; i++) walk.Push(children[i]);
             }
         }
         return true;
@@ -189,14 +214,14 @@ internal sealed partial class PhysicsWorld
     {
         if (slot.Oversized) { InOrder(oversized, c); return; }
         for (int y = slot.Y0; y <= slot.Y1; y++)
-            for (int x = slot.X0; x <= slot.X1; x++) InOrder(cells![y * columns + x], c);
+            for (int x = slot.X0; x <= slot.X1; x++) InOrder(cells![y * columns + x] ??= [], c);
     }
 
     private void Unfile(Collider c, ZRaySlot slot)
     {
         if (slot.Oversized) { oversized.Remove(c); return; }
         for (int y = slot.Y0; y <= slot.Y1; y++)
-            for (int x = slot.X0; x <= slot.X1; x++) cells![y * columns + x].Remove(c);
+            for (int x = slot.X0; x <= slot.X1; x++) cells![y * columns + x]?.Remove(c);
     }
 
     /// <summary>Adds the collider at its list position (a fresh build appends in list order, so this is usually the end).</summary>

@@ -29,8 +29,15 @@ public class Camera : Component, IRegisteredComponent
     {
         get
         {
-            var all = RenderRegistry.ActiveCameras();
-            return all.FirstOrDefault(c => c.SceneObject.Tag == "MainCamera") ?? all.FirstOrDefault();
+            // Asked many times a frame, so one pass over the registry instead of a sorted copy.
+            Camera? tagged = null, first = null;
+            foreach (var c in RenderRegistry.Cameras)
+            {
+                if (!c.IsActiveAndEnabled) continue;
+                if (first is null || RenderRegistry.DrawsBefore(c, first)) first = c;
+                if (c.SceneObject.Tag == "MainCamera" && (tagged is null || RenderRegistry.DrawsBefore(c, tagged))) tagged = c;
+            }
+            return tagged ?? first;
         }
     }
 

@@ -170,13 +170,18 @@ public static class RenderRegistry
     {
         var list = new List<Camera>();
         foreach (var c in Cameras) if (c.IsActiveAndEnabled) list.Add(c);
-        list.Sort(static (a, b) =>
-        {
-            int c = a.Depth.CompareTo(b.Depth);
-            return c != 0 ? c : a.sequence.CompareTo(b.sequence);
-        });
+        list.Sort(CameraOrder);
         return list;
     }
+
+    private static int CameraOrder(Camera a, Camera b)
+    {
+        int c = a.Depth.CompareTo(b.Depth);
+        return c != 0 ? c : a.sequence.CompareTo(b.sequence);
+    }
+
+    /// <summary>Whether camera <paramref name="a"/> draws before <paramref name="b"/> (lower depth, then woken first).</summary>
+    internal static bool DrawsBefore(Camera a, Camera b) => CameraOrder(a, b) < 0;
 
     // Scratch space for sorting, reused across calls because cameras ask every frame.
     private static readonly List<(Renderer r, float z)> visibleScratch = [];

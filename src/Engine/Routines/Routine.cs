@@ -62,6 +62,8 @@ public sealed class Routine : IAsyncOperation
 internal sealed class RoutineScheduler
 {
     private readonly List<Routine> running = [];
+    // Routines started by a step wait for the next pass, so each pass walks a copy; the copies are kept between frames.
+    private readonly List<Routine> framePass = [], fixedPass = [];
 
     public Routine Start(Component host, IEnumerator body)
     {
@@ -90,19 +92,31 @@ internal sealed class RoutineScheduler
 
     public void StepFrame()
     {
+        if (running.Count == 0) return;
         int frame = Time.FrameCount;
-        foreach (var r in running.ToArray())
+        framePass.AddRange(running);
+        try
         {
-            if (r.IsDone || r.lastStepFrame == frame || r.waitingOn is WaitFixedStep) continue;
-            if (Ready(r)) Step(r);
+            foreach (var r in framePass)
+            {
+                if (r.IsDone || r.lastStepFrame == frame || r.waitingOn is WaitFixedStep) continue;
+                if (Ready(r)) Step(r);
+            }
         }
+        finally { framePass.Clear(); }
         running.RemoveAll(r => r.IsDone);
     }
 
     public void StepFixed()
     {
-        foreach (var r in running.ToArray())
-            if (!r.IsDone && r.waitingOn is WaitFixedStep) Step(r);
+        if (running.Count == 0) return;
+        fixedPass.AddRange(running);
+        try
+        {
+            foreach (var r in fixedPass)
+                if (!r.IsDone && r.waitingOn is WaitFixedStep) Step(r);
+        }
+        finally { fixedPass.Clear(); }
     }
 
     private static bool Ready(Routine r) => r.waitingOn switch

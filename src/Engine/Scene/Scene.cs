@@ -22,6 +22,9 @@ public sealed class Scene
 
     public IReadOnlyList<SceneObject> Roots => roots;
 
+    /// <summary>The roots as the list itself, for engine loops that neither change it nor call out while walking it.</summary>
+    internal List<SceneObject> RootList => roots;
+
     internal void AddRoot(SceneObject o) { if (rootSet.Add(o)) roots.Add(o); }
 
     // Objects made late (effects, copies) are the ones most often removed again, so the search starts at the end.

@@ -19,21 +19,37 @@ public sealed partial class SceneObject
             }
             return null;
         }
-        // Level by level, so the root objects that most lookups are after are found first.
-        var level = World.Current.AllRoots().ToList();
-        while (level.Count > 0)
+        // Level by level, so the root objects that most lookups are after are found first. A missed name walks
+        // every object of a large map, so the two levels are lists kept for the next search.
+        var level = findLevel ??= [];
+        var next = findNext ??= [];
+        level.Clear();
+        var world = World.Current;
+        foreach (var scene in world.scenes) level.AddRange(scene.RootList);
+        level.AddRange(world.KeepScene.RootList);
+        try
         {
-            var next = new List<SceneObject>();
-            foreach (var o in level)
+            while (level.Count > 0)
             {
-                if (o.IsDestroyed || !o.ActiveSelf) continue;
-                if (o.Name == nameOrPath && o.ActiveInHierarchy) return o;
-                next.AddRange(o.Children);
+                next.Clear();
+                foreach (var o in level)
+                {
+                    if (o.IsDestroyed || !o.ActiveSelf) continue;
+                    if (o.Name == nameOrPath && o.ActiveInHierarchy) return o;
+                    next.AddRange(o.children);
+                }
+                (level, next) = (next, level);
             }
-            level = next;
+            return null;
         }
-        return null;
+        finally
+        {
+            level.Clear();
+            next.Clear();
+        }
     }
+
+    [ThreadStatic] private static List<SceneObject>? findLevel, findNext;
 
     public static SceneObject? FindWithTag(string tag)
     {

@@ -146,7 +146,8 @@ public sealed partial class SceneObject : EngineObject
 
     internal void CollectTree(List<SceneObject> into)
     {
-        var stack = new Stack<SceneObject>();
+        // The walk calls out to nothing, so one stack serves every walk of the thread.
+        var stack = treeWalk ??= new Stack<SceneObject>();
         stack.Push(this);
         while (stack.Count > 0)
         {
@@ -155,6 +156,8 @@ public sealed partial class SceneObject : EngineObject
             for (int i = o.children.Count - 1; i >= 0; i--) stack.Push(o.children[i]);
         }
     }
+
+    [ThreadStatic] private static Stack<SceneObject>? treeWalk;
 
     internal void DetachDestroyed()
     {

@@ -3,7 +3,7 @@ namespace Hexfront.Engine;
 /// <summary>Steps every tween of the world once per frame, after the components' updates.</summary>
 internal sealed class TweenRunner : IEngineSystem
 {
-    private readonly List<RunningTween> tweens = [];
+    private readonly List<RunningTween> tweens = [], stepping = [];
 
     public static TweenRunner Current
     {
@@ -27,13 +27,17 @@ internal sealed class TweenRunner : IEngineSystem
     {
         if (tweens.Count == 0) return;
         float scaled = Time.DeltaTime, real = Time.UnscaledDeltaTime;
-        foreach (var t in tweens.ToArray())
+        // Tweens started by a step wait for the next frame, so the step walks a copy (kept between frames).
+        stepping.Clear();
+        stepping.AddRange(tweens);
+        foreach (var t in stepping)
         {
             float dt = t.IgnoresTimeScale ? real : scaled;
             if (dt <= 0 && t.Started) continue;
             try { t.Step(dt, this); }
             catch (Exception ex) { Log.Exception(ex); t.Done = true; }
         }
+        stepping.Clear();
         tweens.RemoveAll(t => t.Done);
     }
 

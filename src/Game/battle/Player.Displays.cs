@@ -8,10 +8,26 @@ public partial class Player
     public void ShowSelectionUnderUnits(bool select)
     {
         bool anyCanMove = false;
-        foreach (var u in OwnLiving().ToList())
-            if (u.ShowSelectionIcon(select)) anyCanMove = true;
+        // Runs at every selection, the computer's included; a marker shown may change the roster, so the walk
+        // goes over a copy, kept for the next call (a nested call makes its own).
+        var units = selectionWalk ?? [];
+        selectionWalk = null;
+        foreach (var u in unitsUnderControl)
+            if (u && u.nationType == nation && !u.isDying) units.Add(u);
+        try
+        {
+            foreach (var u in units)
+                if (u.ShowSelectionIcon(select)) anyCanMove = true;
+        }
+        finally
+        {
+            units.Clear();
+            selectionWalk = units;
+        }
         if (select && !anyCanMove) HexMap.Instance.SignalEndTurn(true, false);
     }
+
+    private List<WarUnit>? selectionWalk;
 
     /// <summary>Shows or hides the coverage of this side's anti-aircraft units.</summary>
     public virtual void ShowAntiAerialCoverage(bool select)

@@ -81,8 +81,14 @@ public sealed partial class SoundManager : Component
     public static string ClipName(string path) => path[(path.LastIndexOf('/') + 1)..];
 
     /// <summary>The first clip of the list with exactly this name, or none.</summary>
-    public string? FindClip(string soundName) =>
-        audioCLips.FirstOrDefault(p => !string.IsNullOrEmpty(p) && ClipName(p) == soundName);
+    public string? FindClip(string soundName)
+    {
+        // Asked for every shot and move, so the names are compared in place rather than cut out of each path.
+        if (soundName is null) return null;
+        foreach (var p in audioCLips)
+            if (!string.IsNullOrEmpty(p) && p.AsSpan(p.LastIndexOf('/') + 1).SequenceEqual(soundName)) return p;
+        return null;
+    }
 
     public static string LoopKey(string clipName, SceneObject source) => clipName + source.InstanceId;
 

@@ -112,7 +112,7 @@ public sealed class Console : Component
         lines.Add((eventString, rows));
         index += rows;
         if (lines.Count > MaxLines) DropOldest();
-        else consoleOutput += "\n" + eventString;
+        else consoleOutput = string.Concat(consoleOutput, "\n", eventString);
         scrollToNewest = true;
         int H = Screen.Height;
         containRect = containRect with { Height = multiplier * (H * 25 / 640 + scrollLength * index) };

@@ -15,6 +15,7 @@ public sealed partial class AIController
         var map = HexMap.Current;
         var u = thisUnit;
         isTargetInRange = false;
+        var pos1 = searchQueue ??= new Queue<Pos>();
         pos1.Clear();
         ClearVisits();
         if (map is null || u is null || x < 0 || y < 0 || x >= GridSize || y >= GridSize) return;

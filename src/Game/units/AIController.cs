@@ -35,12 +35,14 @@ public sealed partial class AIController : Component
     [NotStored] public bool isRunningAway;
     /// <summary>Print this unit's reasoning to the log.</summary>
     public bool debugVerbose;
-    [NotStored] public Queue<Pos> pos1 = new();
     [NotStored] public WarUnit? thisUnit;
 
     public readonly record struct Pos(int x, int y, int length);
 
     protected override void Start() => EnsureReady();
+
+    // Every unit searches in turn and a search calls out to nothing that searches, so one queue serves them all.
+    [ThreadStatic] private static Queue<Pos>? searchQueue;
 
     /// <summary>Grid and queue are made once and reused by every search.</summary>
     private void EnsureReady()

@@ -41,6 +41,24 @@ public sealed class GuiTextAndSkinTests
         Assert.Equal(expected, runs);
     }
 
+    // Lines are given as "run|colour" joined by " + ", one entry per laid-out line.
+    [Theory]
+    [InlineData("<color=red>a</color>\n\nb", "a|#ff0000ff", "", "b|")]
+    [InlineData("<color=red>a\nb</color> c", "a|#ff0000ff", "b|#ff0000ff +  c|")]
+    [InlineData("x <color=red\n>y</color>", "x | + y|#ff0000ff")]
+    [InlineData("</color>a\nb", "</color>a|", "b|")]
+    [InlineData("plain\r\nlines\n", "plain|", "lines|", "")]
+    public void TextOfSeveralLinesLaysOutAsItReads(string text, params string[] expected)
+    {
+        new HeadlessHost();
+        GuiSystem.DrawContext = new HeadlessGuiDrawContext();
+        var style = new GuiStyle("rich") { RichText = true, FontSize = 10 };
+        string Shown(List<GuiTextLine> lines) => string.Join("\n", lines.Select(l => string.Join(" + ", l.Runs.Select(r => r.Text + "|" + (r.Color?.ToHex() ?? "")))));
+        Assert.Equal(string.Join("\n", expected), Shown(GuiText.Layout(text, style, 1000, wrap: true)));
+        // A text that grows by a line keeps laying out the lines it had the same way.
+        Assert.Equal(string.Join("\n", expected) + "\nmore|", Shown(GuiText.Layout(text + "\nmore", style, 1000, wrap: true)));
+    }
+
     [Fact]
     public void RichLabelDrawsEachRunInItsColour()
     {

@@ -133,6 +133,7 @@ public static class Resources
     /// <summary>Forward slashes, no leading slash, no "." parts; none for a rooted path or one that climbs out.</summary>
     internal static string? Normalize(string path)
     {
+        if (IsNormal(path)) return path;
         if (string.IsNullOrWhiteSpace(path) || path.Contains('\0')) return null;
         var p = path.Replace('\\', '/');
         if (Path.IsPathRooted(p) && !p.StartsWith('/')) return null;
@@ -145,5 +146,28 @@ public static class Resources
             parts.Add(part);
         }
         return parts.Count == 0 ? null : string.Join('/', parts);
+    }
+
+    // A load asks for the same few paths thousands of times (every cell's sprites), and they are written
+    // normalised already: parts of letters, digits, '_', '-', ' ' and '.' (none only dots), joined by single '/'.
+    private static bool IsNormal(string path)
+    {
+        if (path.Length == 0 || path[0] == '/' || path[^1] == '/' || string.IsNullOrWhiteSpace(path)) return false;
+        int partStart = 0;
+        bool onlyDots = true;
+        for (int i = 0; i <= path.Length; i++)
+        {
+            if (i == path.Length || path[i] == '/')
+            {
+                if (i == partStart || onlyDots) return false;
+                partStart = i + 1;
+                onlyDots = true;
+                continue;
+            }
+            char ch = path[i];
+            if (ch != '.') onlyDots = false;
+            if (!(char.IsAsciiLetterOrDigit(ch) || ch is '_' or '-' or ' ' or '.')) return false;
+        }
+        return true;
     }
 }

@@ -125,7 +125,7 @@ internal static class Cloner
         foreach (var c in src.components)
         {
             if (c.IsDestroyed) continue;
-            var copy = (Component)Activator.CreateInstance(c.GetType(), nonPublic: true)!;
+            var copy = ComponentFactory.Create(c.GetType());
             o.Attach(copy);
             map[c] = copy;
             pairs.Add((c, copy));

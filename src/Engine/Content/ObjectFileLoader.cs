@@ -191,7 +191,7 @@ public static class ObjectFileLoader
             var c = entry.Template is not null ? o.GetComponent(type) : null;
             if (c is null)
             {
-                c = (Component)Activator.CreateInstance(type, nonPublic: true)!;
+                c = ComponentFactory.Create(type);
                 o.Attach(c);
             }
             pending.Add((c, cs));

@@ -30,12 +30,12 @@ internal sealed class StoredMember
                     if (fi.Name.Contains('<')) continue; // compiler-made backing fields
                     if (!fi.IsPublic && !fi.IsDefined(typeof(StoredAttribute))) continue;
                     if (t == typeof(Component)) continue;
-                    map.TryAdd(fi.Name, new StoredMember { Name = fi.Name, Type = fi.FieldType, Get = fi.GetValue, Set = fi.SetValue });
+                    map.TryAdd(fi.Name, new StoredMember { Name = fi.Name, Type = fi.FieldType, Get = fi.GetValue, Set = new StoredSetter(fi).Set });
                 }
                 foreach (var pi in t.GetProperties(f))
                 {
                     if (!pi.IsDefined(typeof(StoredAttribute)) || !pi.CanRead || !pi.CanWrite || pi.GetIndexParameters().Length > 0) continue;
-                    map.TryAdd(pi.Name, new StoredMember { Name = pi.Name, Type = pi.PropertyType, Get = pi.GetValue, Set = pi.SetValue });
+                    map.TryAdd(pi.Name, new StoredMember { Name = pi.Name, Type = pi.PropertyType, Get = pi.GetValue, Set = new StoredSetter(pi).Set });
                 }
             }
             return map;

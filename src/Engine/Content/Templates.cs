@@ -87,15 +87,37 @@ internal static class Cloner
         var root = CloneTree(original, scene, null, map, pairs);
         foreach (var (from, to) in pairs)
             foreach (var m in StoredMember.Of(from.GetType()).Values)
-                m.Set(to, Copy(m.Get(from), m.Type, map));
+            {
+                var value = m.Get(from);
+                m.Set(to, IsPlain(m.Type) ? value : Copy(value, m.Type, map));
+            }
         return root;
+    }
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> plain = new();
+
+    /// <summary>
+    /// A type whose values copy as they are: numbers, flags, enumerations, text, and records of only those (vectors,
+    /// colours). A member declared with one always holds exactly that type, so its boxed value is already a copy.
+    /// </summary>
+    internal static bool IsPlain(Type t) => plain.TryGetValue(t, out var known) ? known : plain[t] = FindPlain(t, []);
+
+    private static bool FindPlain(Type t, HashSet<Type> seen)
+    {
+        if (Nullable.GetUnderlyingType(t) is { } under) t = under;
+        if (t.IsPrimitive || t.IsEnum || t == typeof(string) || t == typeof(decimal)) return true;
+        if (!t.IsValueType || !seen.Add(t)) return false;
+        foreach (var m in StoredMember.Of(t).Values)
+            if (!FindPlain(m.Type, seen)) return false;
+        return true;
     }
 
     private static SceneObject CloneTree(SceneObject src, Scene? scene, SceneObject? parent, Dictionary<object, object> map, List<(Component, Component)> pairs)
     {
         var o = new SceneObject(src.Name, parent is null ? scene : null) { Tag = src.Tag, Layer = src.Layer };
         map[src] = o;
-        if (parent is not null) { o.Scene = scene; o.SetParentRaw(parent); }
+        // The copy joins its parent's scene there; it was never a root, so no scene's roots are searched for it.
+        if (parent is not null) o.SetParentRaw(parent);
         o.Transform.LocalPosition = src.Transform.LocalPosition;
         o.Transform.LocalRotation = src.Transform.LocalRotation;
         o.Transform.LocalScale = src.Transform.LocalScale;
@@ -103,7 +125,7 @@ internal static class Cloner
         foreach (var c in src.components)
         {
             if (c.IsDestroyed) continue;
-            var copy = (Component)Activator.CreateInstance(c.GetType(), nonPublic: true)!;
+            var copy = ComponentFactory.Create(c.GetType());
             o.Attach(copy);
             map[c] = copy;
             pairs.Add((c, copy));
@@ -122,7 +144,7 @@ internal static class Cloner
         if (value is EngineObject eo) return map.TryGetValue(eo, out var mapped) ? mapped : eo;
         if (t.IsValueType)
         {
-            if (StoredMember.Of(t).Count == 0) return value;
+            if (StoredMember.Of(t).Count == 0 || IsPlain(t)) return value;
             object boxed = value;
             foreach (var m in StoredMember.Of(t).Values) m.Set(boxed, Copy(m.Get(value), m.Type, map));
             return boxed;

@@ -16,11 +16,21 @@ public static class TypeRegistry
             assemblies.Add(assembly);
             byName = null;
             found.Clear();
+            components.Clear();
         }
     }
 
     /// <summary>The component type with this simple or full name; none when unknown; an error when two types share the simple name.</summary>
-    public static Type? FindComponent(string name) => Find(name, typeof(Component));
+    public static Type? FindComponent(string name)
+    {
+        // Asked for every component of a load (fifty thousand on the largest map): keyed by the name alone.
+        if (components.TryGetValue(name, out var known)) return known;
+        var result = Find(name, typeof(Component));
+        components[name] = result;
+        return result;
+    }
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Type?> components = new(StringComparer.Ordinal);
 
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<(string, Type), Type?> found = new();
 

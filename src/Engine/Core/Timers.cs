@@ -20,10 +20,13 @@ internal sealed class TimerSet
         if (target.IsDestroyed) return;
         if (period == 0) period = 1e-4f; // a zero period would fire forever within one frame
         entries.Add(new Entry { Target = target, Method = method, Due = World.Current.Clock.Elapsed + Math.Max(0, delay), Period = period });
+        target.hadTimer = true;
     }
 
     public void Cancel(Component target, string? method)
     {
+        // As for routines: most components of a map never had a timer to cancel.
+        if (!target.hadTimer) return;
         foreach (var e in entries)
             if (ReferenceEquals(e.Target, target) && (method is null || e.Method == method)) e.Cancelled = true;
     }

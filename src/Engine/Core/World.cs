@@ -85,9 +85,11 @@ public sealed partial class World
     /// <summary>Wakes the given components in execution order, then enables them and queues their start.</summary>
     internal void WakeAll(IEnumerable<Component> batch)
     {
-        var list = batch.Where(c => !c.woken && !c.IsDestroyed).ToList();
+        var list = new List<Component>();
+        foreach (var c in batch)
+            if (!c.woken && !c.IsDestroyed) list.Add(c);
         // Stable by execution order: a load wakes in file order within one order value.
-        list = list.OrderBy(c => c.order).ToList();
+        ExecutionOrder.StableSortByOrder(list);
         foreach (var c in list)
         {
             if (c.IsDestroyed || c.woken || !c.SceneObject.ActiveInHierarchy) continue;
@@ -175,11 +177,8 @@ public sealed partial class World
         {
             if (pendingStartDirty)
             {
-                pendingStart.Sort((a, b) =>
-                {
-                    int o = a.order.CompareTo(b.order);
-                    return o != 0 ? o : a.sequence.CompareTo(b.sequence);
-                });
+                // A load queues tens of thousands of starts, mostly in order already.
+                ExecutionOrder.SortByOrderAndSequence(pendingStart);
                 pendingStartDirty = false;
             }
             var batch = pendingStart.ToArray();
@@ -332,7 +331,12 @@ public sealed partial class World
                 var all = new List<SceneObject>();
                 o.CollectTree(all);
                 foreach (var x in all)
-                    foreach (var c in x.components.ToArray()) TearDown(c);
+                {
+                    // The hooks may add components; those added during the teardown are not torn down with it.
+                    int count = x.components.Count;
+                    if (count == 1) TearDown(x.components[0]);
+                    else if (count > 1) foreach (var c in x.components.ToArray()) TearDown(c);
+                }
                 foreach (var x in all) x.IsDestroyed = true;
                 o.DetachDestroyed();
                 break;
@@ -354,7 +358,7 @@ public sealed partial class World
         Routines.StopAll(c);
         Timers.Cancel(c, null);
         c.IsDestroyed = true;
-        parkedStarts.Remove(c);
+        if (parkedStarts.Count > 0) parkedStarts.Remove(c);
         updates.Remove(c); fixedSteps.Remove(c); lateUpdates.Remove(c); guis.Remove(c);
         if (c is IRegisteredComponent r) r.OnUnregistered();
     }
@@ -417,8 +421,53 @@ internal static class ExecutionOrder
     public static List<Component> Sorted(IEnumerable<Component> list)
     {
         var l = list.ToList();
-        l.Sort((a, b) => { int o = a.order.CompareTo(b.order); return o != 0 ? o : a.sequence.CompareTo(b.sequence); });
+        l.Sort(Compare);
         return l;
+    }
+
+    /// <summary>By execution order, then by wake sequence.</summary>
+    public static readonly Comparison<Component> Compare = static (a, b) =>
+    {
+        int o = a.order.CompareTo(b.order);
+        return o != 0 ? o : a.sequence.CompareTo(b.sequence);
+    };
+
+    /// <summary>Sorts as <see cref="Compare"/> does. A load's tens of thousands of wakes come in a few runs already in
+    /// order; they are sorted on one number per component (order, then sequence) rather than by pairwise calls.</summary>
+    public static void SortByOrderAndSequence(List<Component> list)
+    {
+        bool sorted = true;
+        for (int i = 1; i < list.Count && sorted; i++) sorted = Compare(list[i - 1], list[i]) <= 0;
+        if (sorted) return;
+        const int OrderBits = 22, SequenceBits = 40;
+        var keys = new long[list.Count];
+        for (int i = 0; i < keys.Length; i++)
+        {
+            var c = list[i];
+            if (c.order is >= 1 << OrderBits or < -(1 << OrderBits) || c.sequence is >= 1L << SequenceBits or < 0)
+            {
+                list.Sort(Compare);
+                return;
+            }
+            keys[i] = ((long)c.order << SequenceBits) + c.sequence;
+        }
+        var items = list.ToArray();
+        Array.Sort(keys, items);
+        for (int i = 0; i < items.Length; i++) list[i] = items[i];
+    }
+
+    /// <summary>Sorts by execution order, keeping the given order among equal values: on one number per component
+    /// (its order, then its place in the list), as a load sorts tens of thousands of them.</summary>
+    public static void StableSortByOrder(List<Component> list)
+    {
+        bool sorted = true;
+        for (int i = 1; i < list.Count && sorted; i++) sorted = list[i - 1].order <= list[i].order;
+        if (sorted) return;
+        var keys = new long[list.Count];
+        for (int i = 0; i < keys.Length; i++) keys[i] = ((long)list[i].order << 32) + i;
+        var items = list.ToArray();
+        Array.Sort(keys, items);
+        for (int i = 0; i < items.Length; i++) list[i] = items[i];
     }
 }
 

@@ -14,6 +14,9 @@ public abstract class Collider : Component, IRegisteredComponent
     /// <summary>Woken and counted in its object's tree, so moves are noticed and bounds may be cached.</summary>
     internal bool Registered { get; private set; }
 
+    /// <summary>The physics world whose list of removals holds this collider until it is compacted.</summary>
+    internal PhysicsWorld? removedFrom;
+
     /// <summary>Where the ray index filed this collider when it last placed it.</summary>
     internal ZRaySlot IndexSlot;
 

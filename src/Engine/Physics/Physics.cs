@@ -99,25 +99,43 @@ internal sealed partial class PhysicsWorld
 
     private readonly List<Collider> colliders = [];
     // Removals are gathered and compacted in one pass, so unloading a scene of thousands of cells stays linear.
-    private readonly HashSet<Collider> removed = new(ReferenceEqualityComparer.Instance);
+    // Each removed collider is marked with the world that removed it, so neither the unload nor the load that
+    // follows in the same frame looks colliders up in a set.
+    private readonly List<Collider> removed = [];
     private long collidersVersion;
 
     public IReadOnlyList<Collider> Colliders
     {
         get
         {
-            if (removed.Count > 0) { colliders.RemoveAll(removed.Contains); removed.Clear(); }
+            if (removed.Count > 0)
+            {
+                colliders.RemoveAll(c => ReferenceEquals(c.removedFrom, this));
+                foreach (var r in removed) r.removedFrom = null;
+                removed.Clear();
+            }
             return colliders;
         }
     }
 
     public void Add(Collider c)
     {
-        if (!removed.Remove(c)) colliders.Add(c);
+        if (ReferenceEquals(c.removedFrom, this))
+        {
+            c.removedFrom = null;
+            removed.Remove(c);
+        }
+        else colliders.Add(c);
         collidersVersion++;
     }
 
-    public void Remove(Collider c) { if (removed.Add(c)) collidersVersion++; }
+    public void Remove(Collider c)
+    {
+        if (ReferenceEquals(c.removedFrom, this)) return;
+        c.removedFrom = this;
+        removed.Add(c);
+        collidersVersion++;
+    }
 
     /// <summary>
     /// Lets go of colliders removed this frame, and of the ray index that lists them; the world calls it at the

@@ -75,12 +75,15 @@ internal sealed class RoutineScheduler
             return r;
         }
         running.Add(r);
+        host.hostedRoutine = true;
         Step(r);
         return r;
     }
 
     public void StopAll(Component host)
     {
+        // Unloading a map stops the routines of tens of thousands of components that never ran one.
+        if (!host.hostedRoutine) return;
         foreach (var r in running) if (ReferenceEquals(r.host, host)) r.IsDone = true;
     }
 

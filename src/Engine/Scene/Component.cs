@@ -10,6 +10,8 @@ namespace Hexfront.Engine;
 public abstract partial class Component : EngineObject
 {
     internal bool woken, started, enableCalled;
+    /// <summary>A routine or a timer was ever started for it, so stopping them has something to look for.</summary>
+    internal bool hostedRoutine, hadTimer;
     internal long sequence;
     /// <summary>The type's execution order, read once when attached.</summary>
     internal int order;

@@ -53,26 +53,30 @@ public sealed partial class SceneObject
 
     public static SceneObject? FindWithTag(string tag)
     {
-        foreach (var o in AllLoaded())
+        foreach (var o in Walk())
             if (o.Tag == tag && o.ActiveInHierarchy) return o;
         return null;
     }
 
     public static List<SceneObject> FindAllWithTag(string tag) =>
-        AllLoaded().Where(o => o.Tag == tag && o.ActiveInHierarchy).ToList();
+        Walk().Where(o => o.Tag == tag && o.ActiveInHierarchy).ToList();
 
     /// <summary>Every component of the type on active objects of the loaded scenes.</summary>
     public static List<T> FindAll<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        foreach (var o in AllLoaded())
-            if (includeInactive || o.ActiveInHierarchy) list.AddRange(o.GetComponents<T>());
+        foreach (var o in Walk())
+        {
+            if (!includeInactive && !o.ActiveInHierarchy) continue;
+            foreach (var c in o.components)
+                if (!c.IsDestroyed && c is T t) list.Add(t);
+        }
         return list;
     }
 
     public static T? FindFirst<T>(bool includeInactive = false) where T : class
     {
-        foreach (var o in AllLoaded())
+        foreach (var o in Walk())
         {
             if (!includeInactive && !o.ActiveInHierarchy) continue;
             var c = o.GetComponent<T>();
@@ -88,5 +92,22 @@ public sealed partial class SceneObject
         foreach (var root in World.Current.AllRoots()) root.CollectTree(list);
         list.RemoveAll(o => o.IsDestroyed);
         return list;
+    }
+
+    // The objects of AllLoaded in the same order, for lookups that only read: a battle map's twenty thousand
+    // objects are not copied into a list for each of them.
+    private static IEnumerable<SceneObject> Walk()
+    {
+        var stack = new Stack<SceneObject>();
+        foreach (var root in World.Current.AllRoots())
+        {
+            stack.Push(root);
+            while (stack.Count > 0)
+            {
+                var o = stack.Pop();
+                if (!o.IsDestroyed) yield return o;
+                for (int i = o.children.Count - 1; i >= 0; i--) stack.Push(o.children[i]);
+            }
+        }
     }
 }

@@ -146,9 +146,12 @@ public sealed partial class SceneObject : EngineObject
 
     internal void CollectTree(List<SceneObject> into)
     {
-        // The walk calls out to nothing, so one stack serves every walk of the thread.
+        // Most objects of a map have no children and need no stack; the walk calls out to nothing, so one stack
+        // serves every walk of the thread.
+        into.Add(this);
+        if (children.Count == 0) return;
         var stack = treeWalk ??= new Stack<SceneObject>();
-        stack.Push(this);
+        for (int i = children.Count - 1; i >= 0; i--) stack.Push(children[i]);
         while (stack.Count > 0)
         {
             var o = stack.Pop();
@@ -171,6 +174,8 @@ public sealed partial class SceneObject : EngineObject
     /// <summary>A direct child by name, or a descendant by a path of names separated by '/'.</summary>
     public SceneObject? FindChild(string nameOrPath)
     {
+        // Most lookups name a direct child: no parts to split out.
+        if (nameOrPath.Length > 0 && !nameOrPath.Contains('/')) return ChildNamed(nameOrPath);
         SceneObject? current = this;
         foreach (var part in nameOrPath.Split('/', StringSplitOptions.RemoveEmptyEntries))
         {
@@ -298,7 +303,21 @@ public sealed partial class SceneObject
         Relink(parent);
         // A template's copy comes with children of its own: they join the parent's scene with it, or they would
         // stay template objects that activating never wakes.
-        foreach (var o in SelfAndDescendants()) o.Scene = parent.Scene;
+        SetSceneOfTree(parent.Scene);
+    }
+
+    // A load parents every one of its objects, most of them without children: those need no list of the tree.
+    private void SetSceneOfTree(Scene? scene)
+    {
+        Scene = scene;
+        if (children.Count == 0) return;
+        var stack = new Stack<SceneObject>(children);
+        while (stack.Count > 0)
+        {
+            var o = stack.Pop();
+            o.Scene = scene;
+            foreach (var c in o.children) stack.Push(c);
+        }
     }
 
     /// <summary>Moves this object from its parent (or its scene's roots) to the end of a new parent's children,

@@ -73,22 +73,38 @@ public sealed partial class HexMapExpander : IObjectExpander
         if (Get(entry, "debug") is { } d) mapComp.Set("showDebugInfo", r.Bool(d, "debug"));
         map.Components.Add(mapComp);
 
+        // Entries that are the same for many cells are made once and shared: building reads them and never
+        // changes them, and only a cell's own Hexagon1 entry is adjusted afterwards (sites, bridges, extras).
+        // A map of ten thousand cells would otherwise hold tens of thousands of copies while it is built.
+        var highlight = CompactReader.SpriteSpec(TerrainArt.HighlightPath, "plain", where);
+        var handler = new ComponentEntry { Type = nameof(ObjectHandler), Where = where };
+        // Staggered boxes one row step high tile the map without overlap, so a touch picks one cell.
+        var box = new ComponentEntry { Type = nameof(BoxCollider), Where = where }
+            .Set("Size", new Vector3(HexLayout.ColumnSpacing, HexLayout.RowSpacing, 0.05f));
+        var grounds = new Dictionary<string, ObjectEntry>(StringComparer.Ordinal);
+        var terrainValues = new Dictionary<HexMap.HexType, object>();
         var cells = new ObjectEntry[rows, columns];
+        map.Children.Capacity = rows * columns;
         for (int row = 0; row < rows; row++)
             for (int col = 0; col < columns; col++)
             {
                 int n = row * columns + col;
+                var type = terrain[row, col];
+                if (!terrainValues.TryGetValue(type, out var typeValue)) terrainValues[type] = typeValue = type;
                 var cell = new ObjectEntry { Name = HexMap.CellName(n), Position = HexLayout.CellOffset(row, col), Where = where };
-                cell.Components.Add(new ComponentEntry { Type = nameof(Hexagon1), Where = where }.Set("hexType", terrain[row, col]));
+                cell.Components.Add(new ComponentEntry { Type = nameof(Hexagon1), Where = where }.Set("hexType", typeValue));
                 // The cell's own sprite shows its highlight kind; "plain" is the unlit look.
-                cell.Components.Add(CompactReader.SpriteSpec(TerrainArt.HighlightPath, "plain", where));
-                cell.Components.Add(new ComponentEntry { Type = nameof(ObjectHandler), Where = where });
-                var ground = new ObjectEntry { Name = TerrainName, Position = new Vector3(0, 0, HexLayout.TerrainZ), Where = where };
-                ground.Components.Add(CompactReader.SpriteSpec(TerrainArt.TerrainPath, TerrainFrame(terrain[row, col], n), where));
+                cell.Components.Add(highlight);
+                cell.Components.Add(handler);
+                var frame = TerrainFrame(type, n);
+                if (!grounds.TryGetValue(frame, out var ground))
+                {
+                    ground = new ObjectEntry { Name = TerrainName, Position = new Vector3(0, 0, HexLayout.TerrainZ), Where = where };
+                    ground.Components.Add(CompactReader.SpriteSpec(TerrainArt.TerrainPath, frame, where));
+                    grounds[frame] = ground;
+                }
                 cell.Children.Add(ground);
-                // Staggered boxes one row step high tile the map without overlap, so a touch picks one cell.
-                cell.Components.Add(new ComponentEntry { Type = nameof(BoxCollider), Where = where }
-                    .Set("Size", new Vector3(HexLayout.ColumnSpacing, HexLayout.RowSpacing, 0.05f)));
+                cell.Components.Add(box);
                 cells[row, col] = cell;
                 map.Children.Add(cell);
             }

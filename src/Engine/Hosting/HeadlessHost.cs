@@ -50,6 +50,7 @@ public sealed class HeadlessHost
         if (!SceneManager.LoadScene(scene)) return 2;
         host.Step();
         load.Stop();
+        options.AfterFirstFrame?.Invoke();
         int frames = options.Frames ?? 600;
         var run = Stopwatch.StartNew();
         host.Step(frames - 1);

@@ -76,6 +76,12 @@ internal sealed unsafe class FontRaster
         return new FontRaster(path, glyphs, recs, atlas, codepoints.Length);
     }
 
+    /// <summary>What was drawn, for checks: the glyph count, a glyph's metrics, its place in the atlas, the atlas.</summary>
+    internal int Count => count;
+    internal GlyphInfo Glyph(int i) => glyphs[i];
+    internal Rectangle Place(int i) => recs[i];
+    internal Image Atlas => atlas;
+
     private static FontRaster? Failed(string path)
     {
         Log.Warning($"Font '{path}' could not be loaded; texts use the built-in pixel font");

@@ -50,10 +50,14 @@ public sealed class HeadlessHost
         if (!SceneManager.LoadScene(scene)) return 2;
         host.Step();
         load.Stop();
-        options.AfterFirstFrame?.Invoke();
         int frames = options.Frames ?? 600;
         var run = Stopwatch.StartNew();
-        host.Step(frames - 1);
+        for (int f = 1; f < frames; f++)
+        {
+            host.Step();
+            // As in the window: the scene's first frame has run.
+            if (f == 1) options.AfterFirstFrame?.Invoke();
+        }
         run.Stop();
         World.Current.Quit();
         Console.WriteLine($"headless: scene {scene}, load {load.Elapsed.TotalMilliseconds:F1} ms, {frames} frames, " +

@@ -31,14 +31,11 @@ switch (mode)
         GameBoot.Configure(logToFile: false);
         return RaylibHost.Run(new HostOptions { Scene = Arg(1, "test_battle"), Frames = IntArg(2, 600), Uncapped = true }, Arg(1, "test_battle"));
     case "first":
-        // The program's own start (as src/Desktop/Program.cs does it), reporting when its first frame is shown.
-        GameBoot.Configure(logToFile: false);
-        _ = Hexfront.Game.Presentation.Art.GameArt.Prewarm();
-        return RaylibHost.Run(new HostOptions
+        // The program's own start (GameBoot.Launch, as src/Desktop/Program.cs makes it), reporting when its first frame is shown.
+        return RaylibHost.Run(GameBoot.Launch(new HostOptions
         {
             Frames = IntArg(1, 1), Scene = args.Length > 2 ? args[2] : null, FirstFrameShown = Children.ReportFirstFrame,
-            Preparation = GameBoot.Prepare(),
-        }, GameBoot.FirstScene);
+        }, logToFile: false), GameBoot.FirstScene);
     case "record":
         return Children.Record(Arg(1, "test_battle"), Arg(2, "."));
     case "bare":

@@ -11,7 +11,5 @@ catch (ArgumentException ex)
     return 64;
 }
 
-GameBoot.Configure();
-_ = Hexfront.Game.Presentation.Art.GameArt.Prewarm();
-options = options with { Preparation = GameBoot.Prepare(options.Scene ?? GameBoot.FirstScene) };
+options = GameBoot.Launch(options);
 return options.Headless ? HeadlessHost.Run(options, GameBoot.FirstScene) : RaylibHost.Run(options, GameBoot.FirstScene);

@@ -6,7 +6,8 @@ namespace Hexfront.Engine.RaylibBackend;
 /// The font world texts and the GUI are drawn with: a system TTF rasterised once at a large size with
 /// Latin and Cyrillic glyphs, smoothly filtered so it scales down cleanly; Raylib's built-in font (with
 /// one logged warning) when no TTF is found or the file is damaged (it is checked first: the native load faults on it). Bold and italic texts are drawn from this one face (a second
-/// pass a little to the right, a shear), so no other face is rasterised at start-up.
+/// pass a little to the right, a shear), so no other face is rasterised at start-up. The glyphs are drawn by
+/// <see cref="FontRaster"/>, off the main thread while the window opens.
 /// </summary>
 internal sealed class FontCache
 {
@@ -39,26 +40,22 @@ internal sealed class FontCache
     public void Load() => Load(Find(FaceFile));
 
     /// <summary>Loads the face from a file; none, or a file that fails its check, leaves the built-in font in use.</summary>
-    internal void Load(string? path)
+    internal void Load(string? path) => Load(FontRaster.Draw(path));
+
+    /// <summary>Uploads a drawn face (the window must be open); none leaves the built-in font in use.</summary>
+    internal void Load(FontRaster? raster)
     {
         if (IsLoaded) return;
-        if (path is null)
+        if (raster is null)
         {
-            Log.Warning("No TTF font was found (install fonts-dejavu-core); texts use the built-in pixel font");
             UseDefault();
             return;
         }
-        if (FontFileCheck.Problem(path) is { } problem)
-        {
-            Log.Warning($"Font '{path}' is not used: {problem}; texts use the built-in pixel font");
-            UseDefault();
-            return;
-        }
-        var codepoints = Codepoints();
-        var f = Raylib.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
+        var f = raster.Upload();
         if (!Raylib.IsFontValid(f) || f.Texture.Id == 0)
         {
-            Log.Warning($"Font '{path}' could not be loaded; texts use the built-in pixel font");
+            Log.Warning($"Font '{raster.Path}' could not be loaded; texts use the built-in pixel font");
+            Raylib.UnloadFont(f);
             UseDefault();
             return;
         }

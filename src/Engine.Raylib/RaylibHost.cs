@@ -14,6 +14,8 @@ public static class RaylibHost
             return 3;
         }
         RaylibLog.Install();
+        // The glyphs are drawn while the window opens; only their upload waits for it.
+        var face = FontRaster.Start();
         // Multisampling is the quality level's choice (the default level has it); the window's buffers are made
         // once, so a later change of level takes effect at the next start.
         var flags = ConfigFlags.ResizableWindow;
@@ -29,7 +31,7 @@ public static class RaylibHost
         var textures = new TextureCache();
         var fonts = new FontCache();
         fonts.UseDefault();
-        var presentation = RaylibPresentation.Open(fonts);
+        var presentation = RaylibPresentation.Open(fonts, face);
         var renderer = new RaylibRenderer(new RaylibDrawContext(textures, fonts));
         var gui = new RaylibGuiDrawContext(textures, fonts);
         renderer.Gui = gui;
@@ -61,6 +63,7 @@ public static class RaylibHost
                 options.FirstFrameShown?.Invoke();
                 // The first frame is on screen; now the font gets its smaller sizes for texts drawn small.
                 fonts.Refine();
+                options.AfterFirstFrame?.Invoke();
             }
             if (last || Application.QuitRequested) break;
         }

@@ -8,11 +8,11 @@ internal sealed class RaylibPresentation
 
     private RaylibPresentation(FontCache fonts) => this.fonts = fonts;
 
-    /// <summary>Loads the TTF faces into the cache, measures texts with them and sets up sound.</summary>
-    public static RaylibPresentation Open(FontCache fonts)
+    /// <summary>Loads the drawn TTF face into the cache, measures texts with it and sets up sound.</summary>
+    public static RaylibPresentation Open(FontCache fonts, Task<FontRaster?> face)
     {
         var p = new RaylibPresentation(fonts);
-        fonts.Load();
+        fonts.Load(face.GetAwaiter().GetResult());
         TextMetrics.Current = new RaylibFontMetrics(fonts);
         p.audio = new RaylibAudioBackend();
         Audio.Backend = p.audio;

@@ -27,21 +27,43 @@ public static class GameBoot
         BattleSounds.Register();
         // Templates name GUI skins as resources (the floating words'), so skins load before any template does.
         GuiSkinLoader.Register();
-        if (logToFile) Log.OpenFile(Path.Combine(XdgPaths.DataHome, "hexfront.log"));
+        if (logToFile) OpenLog();
+    }
+
+    private static void OpenLog() => Log.OpenFile(Path.Combine(XdgPaths.DataHome, "hexfront.log"));
+
+    /// <summary>
+    /// The game's start, as the desktop program makes it: the log opens at once; the registrations of
+    /// <see cref="Configure"/> and the start-up reading of <see cref="Prepare"/> run on a worker thread while the
+    /// window opens (the host waits for them before the first scene loads); the pictures of later scenes are
+    /// drawn once the first frame is on screen, so nothing competes with showing it.
+    /// </summary>
+    public static HostOptions Launch(HostOptions options, bool logToFile = true)
+    {
+        if (logToFile) OpenLog();
+        var firstScene = options.Scene ?? FirstScene;
+        return options with
+        {
+            Preparation = Task.Run(() =>
+            {
+                Configure(logToFile: false);
+                Prepare(firstScene);
+            }),
+            AfterFirstFrame = () => _ = GameArt.Prewarm(),
+        };
     }
 
     /// <summary>
     /// Start-up reading that needs no window (the settings, the scene list, the first scene's file, the default skin,
-    /// the console's command tables),
-    /// on a worker thread while the window opens; the host waits for it before the first scene loads, and
-    /// nothing else touches these tables before then. Call after <see cref="Configure"/>.
+    /// the console's command tables), done by <see cref="Launch"/> on a worker thread while the window opens;
+    /// nothing else touches these tables before the first scene loads. Call after <see cref="Configure"/>.
     /// </summary>
-    public static Task Prepare(string firstScene = FirstScene) => Task.Run(() =>
+    public static void Prepare(string firstScene = FirstScene)
     {
         _ = Settings.Store;
         _ = SceneCatalog.Names;
         SceneCatalog.Preread(firstScene);
         _ = Resources.Load<GuiSkin>(GuiSkinLoader.DefaultPath);
         Tools.VConsole.PrepareCommands();
-    });
+    }
 }

@@ -2,7 +2,8 @@ using Xunit;
 
 namespace Hexfront.Engine.Tests;
 
-/// <summary>Start-up reading beside the window's opening: it builds nothing, and its failures never stop start-up.</summary>
+/// <summary>Start-up reading beside the window's opening: it builds nothing, and its failures never stop start-up;
+/// the work after the first frame waits for it and for the first scene.</summary>
 public sealed class StartupPreparationTests : EngineTest
 {
     [Theory]
@@ -27,5 +28,21 @@ public sealed class StartupPreparationTests : EngineTest
         options.AwaitPreparation();
         Assert.Contains(Log.Recent, l => l.Text.Contains("no skin", StringComparison.Ordinal));
         new HostOptions().AwaitPreparation();
+    }
+
+    [Fact]
+    public void TheWorkAfterTheFirstFrameRunsOnceWhenTheFirstSceneIsUp()
+    {
+        SceneCatalog.RegisterText("first", "objects:\n  - name: A\n    components:\n      - type: Tracer\n        id: a\n");
+        bool prepared = false;
+        var seen = new List<string>();
+        var options = new HostOptions
+        {
+            Frames = 3,
+            Preparation = Task.Run(() => { Thread.Sleep(30); prepared = true; }),
+            AfterFirstFrame = () => seen.Add($"{SceneManager.ActiveSceneName} prepared={prepared} started={Journal.Lines.Contains("a.start")}"),
+        };
+        Assert.Equal(0, HeadlessHost.Run(options, "first"));
+        Assert.Equal(["first prepared=True started=True"], seen);
     }
 }

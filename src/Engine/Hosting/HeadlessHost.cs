@@ -52,7 +52,12 @@ public sealed class HeadlessHost
         load.Stop();
         int frames = options.Frames ?? 600;
         var run = Stopwatch.StartNew();
-        host.Step(frames - 1);
+        for (int f = 1; f < frames; f++)
+        {
+            host.Step();
+            // As in the window: the scene's first frame has run.
+            if (f == 1) options.AfterFirstFrame?.Invoke();
+        }
         run.Stop();
         World.Current.Quit();
         Console.WriteLine($"headless: scene {scene}, load {load.Elapsed.TotalMilliseconds:F1} ms, {frames} frames, " +

@@ -18,6 +18,9 @@ public sealed record HostOptions
     /// <summary>Start-up work running beside the window's opening (content lists, skins, command tables); the
     /// host waits for it before it loads the first scene.</summary>
     public Task? Preparation { get; init; }
+    /// <summary>Work that waits until the first frame is on screen (drawing what later scenes need), so that it
+    /// never delays that frame.</summary>
+    public Action? AfterFirstFrame { get; init; }
     /// <summary>Benchmarks only: called once the first frame is on screen.</summary>
     public Action? FirstFrameShown { get; init; }
     public int Width { get; init; } = 1200;

@@ -15,7 +15,7 @@ using Hexfront.Game;
 //   startup [ROUNDS]                 process start to the first frame on screen, and resident memory at the
 //                                    title and in test_battle, against a bare Raylib-cs window
 //   headless SCENE [FRAMES]          simulated time against real time with no window
-//   load SCENE                       mission load times (headless)
+//   load SCENE                       mission load times, up to the end of the first frame (headless)
 //   aiturn [COUNTS] [ROUNDS]         one computer turn on a 100x100 battle with each number of Soviet units
 //                                    (default 10,40,100): processor time and allocated bytes, medians of
 //                                    ROUNDS fresh battles (default 3), beside as many idle frames (headless)
@@ -128,18 +128,24 @@ static int Headless(string scene, int frames)
 static int Loads(string scene)
 {
     GameBoot.Configure(logToFile: false);
+    GameBoot.Prepare(scene);
     var warm = Stopwatch.StartNew();
     Hexfront.Game.Presentation.Art.GameArt.Prewarm().Wait();
     Console.WriteLine(FormattableString.Invariant($"art drawn at start-up (on a worker thread in the game): {warm.Elapsed.TotalMilliseconds:F0} ms"));
     var host = new HeadlessHost();
     var times = new List<double>();
+    var pauses = new List<double>();
     for (int i = 0; i < 6; i++)
     {
+        // A load is done when the scene has woken, started and run its first frame.
+        var pause = GC.GetTotalPauseDuration();
         var sw = Stopwatch.StartNew();
         host.Load(scene);
+        host.Step();
         times.Add(sw.Elapsed.TotalMilliseconds);
+        pauses.Add((GC.GetTotalPauseDuration() - pause).TotalMilliseconds);
     }
-    Console.WriteLine(FormattableString.Invariant($"load {scene}: first {times[0]:F1} ms (target under 300), then median {Median(times.Skip(1).ToList()):F1} ms"));
+    Console.WriteLine(FormattableString.Invariant($"load {scene}: first {times[0]:F1} ms (target under 300), then median {Median(times.Skip(1).ToList()):F1} ms; collections paused it {pauses[0]:F0} ms, then median {Median(pauses.Skip(1).ToList()):F0} ms"));
     return 0;
 }
 

@@ -1,3 +1,4 @@
+using System.Runtime;
 using Xunit;
 
 namespace Hexfront.Engine.Tests;
@@ -23,6 +24,28 @@ public sealed class SceneLoadTests : EngineTest
         Assert.Null(SceneObject.Find("A"));
         Assert.NotNull(SceneObject.Find("B"));
         Assert.Contains("a.destroyed", Journal.Lines);
+    }
+
+    [Fact]
+    public void CollectionsHeldOffDuringALoadComeBackWhenItEndsWhetherItSucceedsOrFails()
+    {
+        SceneCatalog.RegisterText("broken", "objects: [");
+        Assert.True(Host.Load("one"));
+        Assert.NotEqual(GCLatencyMode.NoGCRegion, GCSettings.LatencyMode);
+        Assert.False(Host.Load("broken"));
+        Assert.NotEqual(GCLatencyMode.NoGCRegion, GCSettings.LatencyMode);
+
+        // A hold someone else took is theirs: a load inside it neither ends it nor fails.
+        if (!GC.TryStartNoGCRegion(32L << 20)) return;
+        try
+        {
+            Assert.True(Host.Load("two"));
+            Assert.Equal(GCLatencyMode.NoGCRegion, GCSettings.LatencyMode);
+        }
+        finally
+        {
+            if (GCSettings.LatencyMode == GCLatencyMode.NoGCRegion) GC.EndNoGCRegion();
+        }
     }
 
     [Fact]

@@ -86,10 +86,10 @@ public sealed partial class World
     /// <summary>Wakes the given components in execution order, then enables them and queues their start.</summary>
     internal void WakeAll(IEnumerable<Component> batch)
     {
-        var list = batch.Where(c => !c.woken && !c.IsDestroyed).ToList();
-        // Stable by execution order: a load wakes in file order within one order value.
-        list = list.OrderBy(c => c.order).ToList();
-        foreach (var c in list)
+        var list = new List<Component>();
+        foreach (var c in batch)
+            if (!c.woken && !c.IsDestroyed) list.Add(c);
+        foreach (var c in InExecutionOrder(list))
         {
             if (c.IsDestroyed || c.woken || !c.SceneObject.ActiveInHierarchy) continue;
             c.woken = true;
@@ -104,6 +104,20 @@ public sealed partial class World
             pendingStart.Add(c);
             pendingStartDirty = true;
         }
+    }
+
+    // Stable by execution order: a load wakes in file order within one order value. Most batches are in order
+    // already (one order value throughout), so only the others are sorted, on keys of order then place.
+    private static List<Component> InExecutionOrder(List<Component> list)
+    {
+        int i = 1;
+        while (i < list.Count && list[i - 1].order <= list[i].order) i++;
+        if (i >= list.Count) return list;
+        var keys = new long[list.Count];
+        var items = list.ToArray();
+        for (int k = 0; k < items.Length; k++) keys[k] = ((long)items[k].order << 32) | (uint)k;
+        Array.Sort(keys, items);
+        return [.. items];
     }
 
     internal void OnActivated(SceneObject root)

@@ -13,8 +13,6 @@ internal sealed class Schedule(FrameHooks hook)
     // While a run walks the list: the place it is at and the end of what it walks (later additions wait a frame).
     private int cursor = -1, end;
 
-    public FrameHooks Hook => hook;
-
     public void Add(Component c)
     {
         if (items.Count > 0 && Compare(items[^1], c) > 0) sorted = false;

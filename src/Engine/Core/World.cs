@@ -43,7 +43,8 @@ public sealed partial class World
     internal readonly Scene KeepScene = new("KeepAcrossLoads", -1);
     private readonly List<IEngineSystem> systems = [];
 
-    private readonly Schedule updates = new(), fixedSteps = new(), lateUpdates = new(), guis = new();
+    private readonly Schedule updates = new(FrameHooks.Update), fixedSteps = new(FrameHooks.FixedStep),
+        lateUpdates = new(FrameHooks.LateUpdate), guis = new(FrameHooks.Gui);
     private readonly List<Component> pendingStart = [];
     private readonly List<(EngineObject target, double due)> destroyQueue = [];
     private long nextSequence;
@@ -164,11 +165,30 @@ public sealed partial class World
     private void Register(Component c)
     {
         var hooks = Hooks.Of(c.GetType());
+        c.home = this;
         if (hooks.Update) updates.Add(c);
         if (hooks.FixedStep) fixedSteps.Add(c);
         if (hooks.LateUpdate) lateUpdates.Add(c);
         if (hooks.Gui) guis.Add(c);
         if (c is IRegisteredComponent r) r.OnRegistered();
+    }
+
+    /// <summary>A component's hooks that started resting: their schedules drop it at their next run.</summary>
+    internal void Rested(Component c, FrameHooks hooks)
+    {
+        if ((hooks & FrameHooks.Update) != 0) updates.Rested(c);
+        if ((hooks & FrameHooks.FixedStep) != 0) fixedSteps.Rested(c);
+        if ((hooks & FrameHooks.LateUpdate) != 0) lateUpdates.Rested(c);
+        if ((hooks & FrameHooks.Gui) != 0) guis.Rested(c);
+    }
+
+    /// <summary>A component's resting hooks woke: their schedules take it back in its place.</summary>
+    internal void Resumed(Component c, FrameHooks hooks)
+    {
+        if ((hooks & FrameHooks.Update) != 0) updates.Resume(c);
+        if ((hooks & FrameHooks.FixedStep) != 0) fixedSteps.Resume(c);
+        if ((hooks & FrameHooks.LateUpdate) != 0) lateUpdates.Resume(c);
+        if ((hooks & FrameHooks.Gui) != 0) guis.Resume(c);
     }
 
     internal void RunPendingStarts()
@@ -484,41 +504,5 @@ internal readonly record struct Hooks(bool Update, bool FixedStep, bool LateUpda
     {
         var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
         return m is not null && m.DeclaringType != typeof(Component);
-    }
-}
-
-/// <summary>Components that receive one hook, kept in execution order.</summary>
-internal sealed class Schedule
-{
-    private readonly List<Component?> items = [];
-    private int holes;
-    private bool sorted = true;
-
-    public void Add(Component c)
-    {
-        if (items.Count > 0 && items[^1] is { } last && Compare(last, c) > 0) sorted = false;
-        items.Add(c);
-    }
-
-    /// <summary>Destroyed components are dropped lazily at the next run, so unloading a big scene stays linear.</summary>
-    public void Remove(Component c) => holes++;
-
-    private static int Compare(Component a, Component b)
-    {
-        int o = a.order.CompareTo(b.order);
-        return o != 0 ? o : a.sequence.CompareTo(b.sequence);
-    }
-
-    public void Run(Action<Component> hook)
-    {
-        if (holes > 0) { items.RemoveAll(x => x is null || x.IsDestroyed); holes = 0; }
-        if (!sorted) { items.Sort((a, b) => Compare(a!, b!)); sorted = true; }
-        int count = items.Count;
-        for (int i = 0; i < count && i < items.Count; i++)
-        {
-            var c = items[i];
-            if (c is null || c.IsDestroyed || !c.started || !c.IsActiveAndEnabled) continue;
-            World.Safe(c, hook);
-        }
     }
 }

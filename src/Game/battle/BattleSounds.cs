@@ -3,7 +3,7 @@ using Hexfront.Game.Presentation.Art;
 
 namespace Hexfront.Game.Battle;
 
-/// <summary>The effect sounds of abilities, hits and aircraft, synthesised on first use under "Sounds/".</summary>
+/// <summary>The effect sounds of abilities, hits and aircraft, synthesised once under "Sounds/" (see <see cref="SynthesisedSounds"/>).</summary>
 public static class BattleSounds
 {
     private static float[] Burst(int seed, int shots, float gap, float weight)
@@ -49,12 +49,5 @@ public static class BattleSounds
         ["crash_3"] = () => SynthClip.Normalize(SynthClip.Mix(SynthClip.Fade(SynthClip.Tone(1.2f, 900, 200, 0.35f), 0.2f), SynthClip.Explosion(280, 1.6f), 1.0f), 0.8f),
     };
 
-    public static void Register()
-    {
-        foreach (var (name, make) in Recipes)
-        {
-            AudioClip? made = null;
-            Resources.RegisterProvider(GameSounds.PathOf(name), () => made ??= SynthClip.Clip(name, make()));
-        }
-    }
+    public static void Register() => SynthesisedSounds.Register(Recipes, warmAhead: true);
 }

@@ -16,8 +16,19 @@ public sealed partial class HexMap : Component
     public const string HumanSideName = "Player_Human";
     public const string ComputerSideName = "PlayerAI";
 
-    /// <summary>Units draw debug labels over themselves.</summary>
-    public bool showDebugInfo;
+    /// <summary>Units draw debug labels over themselves; their label pass rests while this is off.</summary>
+    [Stored]
+    public bool showDebugInfo
+    {
+        get => debugLabels;
+        set
+        {
+            if (debugLabels == value) return;
+            debugLabels = value;
+            if (value) foreach (var u in SceneObject.FindAll<WarUnit>(includeInactive: true)) u.DebugLabelsChanged();
+        }
+    }
+    private bool debugLabels;
     /// <summary>Outline material of movement ranges. Scene value.</summary>
     public Material? matBorderMove;
     /// <summary>Outline material of anti-aircraft coverage and attack ranges. Scene value.</summary>

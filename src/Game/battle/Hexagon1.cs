@@ -34,7 +34,21 @@ public sealed partial class Hexagon1 : Component
     public SceneObject? barbedWire;
     [NotStored] public bool isBarbedWire;
     /// <summary>Defence factor × 100. Scene value; forests get 150 and cities 200 when the cell wakes.</summary>
-    public int defenseBonus = PlainDefense;
+    [Stored]
+    public int defenseBonus
+    {
+        get => defence;
+        set { defence = value; CoverChanged(); }
+    }
+    private int defence = PlainDefense;
+
+    // The unit standing here shows the cover in its digits' colour, and its display rests until told.
+    private void CoverChanged()
+    {
+        if (theMap?.units is not { } grid) return;
+        int r = Row, c = Column;
+        if (r >= 0 && c >= 0 && r < grid.GetLength(0) && c < grid.GetLength(1) && grid[r, c] is { } unit) unit.ShowChange();
+    }
     /// <summary>The cell carries a bridge. Scene value.</summary>
     public bool isBridge;
     /// <summary>The bridge unit of the cell. Scene value.</summary>

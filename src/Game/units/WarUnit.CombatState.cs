@@ -23,7 +23,12 @@ public sealed partial class WarUnit
     public sealed class CombatState(WarUnit this1)
     {
         public WarUnit thiS = this1;
-        public CombatStates currentState = CombatStates.ReturnFire;
+        public CombatStates currentState
+        {
+            get => flags;
+            set { flags = value; thiS.ShowChange(); }
+        }
+        private CombatStates flags = CombatStates.ReturnFire;
         public int retaliationsThisTurn;
         /// <summary>Men lost since the last turn reset; kept for inspection only.</summary>
         public float integrityLostThisTurn;

@@ -98,8 +98,8 @@ public sealed partial class WarUnit
     // Display work belongs to the frame; the count itself runs down per physics step (CountDownStrength).
     protected override void Update()
     {
-        UpdateModifierIcons();
-        UpdateStrengthDisplay();
+        bool iconsChanged = UpdateModifierIcons();
+        if (!UpdateStrengthDisplay() && !iconsChanged) Rest(FrameHooks.Update);
     }
 
     // What the icons and the digits last showed. A hundred units redraw nothing most frames, so the display is
@@ -107,22 +107,23 @@ public sealed partial class WarUnit
     private (float Ammo, float Gas, float Fatigued, float Held)? shownIcons;
     private (float Strength, Color Digits)? shownStrength;
 
-    private void ForgetShownDisplay() { shownIcons = null; shownStrength = null; }
+    private void ForgetShownDisplay() { shownIcons = null; shownStrength = null; ShowChange(); }
 
-    /// <summary>Fades each status icon in by its state: fully when out, faintly when running short.</summary>
-    public void UpdateModifierIcons()
+    /// <summary>Fades each status icon in by its state: fully when out, faintly when running short; false when they already showed it.</summary>
+    public bool UpdateModifierIcons()
     {
         float ammoBlend = ammo <= 0 ? 1 : ammo <= 3 ? WarningBlend : 0;
         float gas = unitType == UnitType.Infantry || maxFuel < 1 ? 0 : fuel <= 0 ? 1 : fuel <= 5 ? WarningBlend : 0;
         float fatigued = combatState is { } cs && cs.IsEnabled(CombatStates.CombatFatigue) ? 1 : 0;
         bool held = combatState is { } c && (c.IsEnabled(CombatStates.Supressed) || c.IsEnabled(CombatStates.KnockedOut));
         var now = (ammoBlend, gas, fatigued, held ? 1f : 0f);
-        if (shownIcons == now) return;
+        if (shownIcons == now) return false;
         shownIcons = now;
         SetBlend(icon_ammo, ammoBlend);
         SetBlend(icon_gas, gas);
         SetBlend(icon_fatigued, fatigued);
         SetBlend(icon_suppressed, held ? 1 : 0);
+        return true;
     }
 
     private static void SetBlend(Renderer? icon, float blend)
@@ -133,11 +134,11 @@ public sealed partial class WarUnit
         if (m.GetFloat(Material.BlendFactor) != blend) m.SetFloat(Material.BlendFactor, blend);
     }
 
-    /// <summary>Writes the strength digits, the bar for the last man standing and the digits' colour.</summary>
-    public void UpdateStrengthDisplay()
+    /// <summary>Writes the strength digits, the bar for the last man standing and the digits' colour; false when they already showed it.</summary>
+    public bool UpdateStrengthDisplay()
     {
         var colour = DigitColour();
-        if (shownStrength == (unitSizeAuxAnimation, colour)) return;
+        if (shownStrength == (unitSizeAuxAnimation, colour)) return false;
         shownStrength = (unitSizeAuxAnimation, colour);
         int n = (int)MathF.Ceiling(unitSizeAuxAnimation);
         if (unitSizeText1 is { } tens) tens.Text = n <= 9 ? " " : Digit(n / 10);
@@ -150,6 +151,7 @@ public sealed partial class WarUnit
         }
         if (unitSizeText1 is not null) unitSizeText1.Color = colour;
         if (unitSizeText2 is not null) unitSizeText2.Color = colour;
+        return true;
     }
 
     // The same ten strings serve every write of the digits, so a write makes none.
@@ -192,7 +194,9 @@ public sealed partial class WarUnit
 
     protected override void OnGui()
     {
-        if (theMap is not { showDebugInfo: true } || Camera.Main is not { } cam) return;
+        // theMap is found once at start and the map wakes the labels when it turns them on, so until then there is none.
+        if (theMap is not { showDebugInfo: true }) { Rest(FrameHooks.Gui); return; }
+        if (Camera.Main is not { } cam) return;
         var p = cam.WorldToScreenPoint(Transform.Position);
         float top = Screen.Height - p.Y;
         var before = Gui.Color;

@@ -116,6 +116,7 @@ public sealed partial class WarUnit
     {
         Moving();
         CountDownStrength();
+        if (!FixedStepHasWork) Rest(FrameHooks.FixedStep);
     }
 
     private void Moving()

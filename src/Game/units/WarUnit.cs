@@ -66,9 +66,9 @@ public sealed partial class WarUnit : Component
     /// <summary>Sound when firing. Template value.</summary>
     public string? shootingSound;
     /// <summary>Grid row. Template value for scene units.</summary>
-    public int row;
+    [Stored] public int row { get => gridRow; set { gridRow = value; ShowChange(); } }
     /// <summary>Grid column. Template value for scene units.</summary>
-    public int column;
+    [Stored] public int column { get => gridColumn; set { gridColumn = value; ShowChange(); } }
     /// <summary>A unit that has moved may not attack in the same turn. Template value.</summary>
     public bool cannotShootAfterMove;
     /// <summary>A unit that has attacked may not move in the same turn. Template value.</summary>
@@ -84,7 +84,7 @@ public sealed partial class WarUnit : Component
     [NotStored] public HexMap? theMap;
     /// <summary>Added to a cell's map position to place the unit on it.</summary>
     public Vector3 mapOffset = new(-0.01f, 0, -1);
-    [NotStored] public bool isMoving;
+    public bool isMoving { get => moving; set { moving = value; MotionChange(); } }
     [NotStored] public float interpolationFactor;
     [NotStored] public Vector3 targetPosition;
     /// <summary>Steps of the current path still to take, (row step, column step), the next one last.</summary>
@@ -104,19 +104,19 @@ public sealed partial class WarUnit : Component
     /// <summary>Full strength, taken when the unit wakes.</summary>
     public float maxUnitSize;
     /// <summary>Strength after the hit being resolved.</summary>
-    [NotStored] public float unitSizeAux = 10;
+    public float unitSizeAux { get => strengthAfterHit; set { strengthAfterHit = value; StrengthChange(); } }
     /// <summary>Displayed strength, sinking towards <see cref="unitSizeAux"/>.</summary>
-    [NotStored] public float unitSizeAuxAnimation = 10;
+    public float unitSizeAuxAnimation { get => strengthShown; set { strengthShown = value; StrengthChange(); } }
     /// <summary>Hit points per man; scaled by 1.5 once when the unit wakes. Template value.</summary>
     public float health = 100;
     /// <summary>Ammunition. Template value.</summary>
-    public int ammo = 501;
+    [Stored] public int ammo { get => ammunition; set { ammunition = value; ShowChange(); } }
     /// <summary>Fuel; tanks and artillery spend one per cell. Template value.</summary>
-    public int fuel = 501;
+    [Stored] public int fuel { get => fuelLeft; set { fuelLeft = value; ShowChange(); } }
     /// <summary>Resupply price per missing man. Template value.</summary>
     public int supplyCostPerUnit = 50;
     public int maxAmmo;
-    public int maxFuel;
+    [Stored] public int maxFuel { get => fullFuel; set { fullFuel = value; ShowChange(); } }
     /// <summary>The target's entrenchment does not reduce this unit's damage. Template value.</summary>
     public bool isFlamethrower;
     public bool isFinishedRotatingAndCanAttack = true;
@@ -176,7 +176,7 @@ public sealed partial class WarUnit : Component
     [NotStored] public int germansNearHex;
     [NotStored] public int russiansNearHex;
     /// <summary>More than three enemies adjacent: damage against it is doubled.</summary>
-    [NotStored] public bool flanked;
+    public bool flanked { get => isFlanked; set { isFlanked = value; ShowChange(); } }
     /// <summary>Men lost by the target of this unit's last hit.</summary>
     [NotStored] public float multiplier;
     [NotStored] public float aux1;
@@ -191,5 +191,5 @@ public sealed partial class WarUnit : Component
     public bool debugVerbose;
     [NotStored] public int[,]? visitedHex1;
     [NotStored] public Queue<pos>? pos1;
-    [NotStored] public bool isSpecialMove;
+    public bool isSpecialMove { get => fallingBack; set { fallingBack = value; MotionChange(); } }
 }

@@ -103,6 +103,21 @@ public sealed class ArtTests
     }
 
     [Fact]
+    public async Task EffectSoundsAreMadeOnceWhetherWarmedAheadOrPlayedWhileWarming()
+    {
+        var names = GameSounds.Recipes.Keys.Concat(Hexfront.Game.Battle.BattleSounds.Recipes.Keys).ToList();
+        var warming = Task.Run(SynthesisedSounds.Warm);
+        var played = names.Select(n => Resources.Load<AudioClip>(GameSounds.PathOf(n))).ToList();
+        await warming;
+        SynthesisedSounds.Warm();
+        for (int i = 0; i < names.Count; i++)
+        {
+            Assert.NotNull(played[i]);
+            Assert.Same(played[i], Resources.Load<AudioClip>(GameSounds.PathOf(names[i])));
+        }
+    }
+
+    [Fact]
     public void TheShowcaseSceneLoadsAndRunsWithoutErrors()
     {
         Log.Reset();

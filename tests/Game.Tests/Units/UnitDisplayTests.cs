@@ -159,9 +159,16 @@ public sealed class UnitDisplayTests : BattleTest
         u.fuel = u.maxFuel = 10;
         Host.Step(10);
         static float Blend(Renderer? r) => r!.Material.GetFloat(Material.BlendFactor);
+        // Quiet frames let the unit's display rest, so the change that follows has to wake it.
+        void Quiet()
+        {
+            Host.Step(5);
+            Assert.True(u.IsResting(FrameHooks.Update));
+        }
         Assert.Equal("10", Digits(u));
         Assert.Equal(0, Blend(u.icon_ammo));
 
+        Quiet();
         u.unitSizeAux = u.unitSizeAuxAnimation = 4;
         Host.Step(3);
         Assert.Equal(" 4", Digits(u));
@@ -169,10 +176,12 @@ public sealed class UnitDisplayTests : BattleTest
         u.ammo = 0;
         Host.Step(3);
         Assert.Equal(1, Blend(u.icon_ammo));
+        Quiet();
         u.ammo = 2;
         Host.Step();
         Assert.Equal(WarUnit.WarningBlend, Blend(u.icon_ammo), 3);
 
+        Quiet();
         u.fuel = 3;
         Host.Step();
         Assert.Equal(WarUnit.WarningBlend, Blend(u.icon_gas), 3);
@@ -181,14 +190,17 @@ public sealed class UnitDisplayTests : BattleTest
         Host.Step();
         Assert.Equal(1, Blend(u.icon_fatigued));
         Assert.Equal(0, Blend(u.icon_suppressed));
+        Quiet();
         u.combatState.currentState = S.Supressed;
         Host.Step();
         Assert.Equal(0, Blend(u.icon_fatigued));
         Assert.Equal(1, Blend(u.icon_suppressed));
 
+        Quiet();
         f.Map.hexagons[1, 1]!.defenseBonus = 200;
         Host.Step();
         Assert.Equal(WarUnit.StrongDigits, u.unitSizeText2!.Color);
+        Quiet();
         u.flanked = true;
         Host.Step();
         Assert.Equal(WarUnit.WeakDigits, u.unitSizeText2.Color);

@@ -71,8 +71,8 @@ public static class GameArt
         return () => made.Value;
     }
 
-    /// <summary>Draws every picture on a worker thread while the start-up screens show, so the first
-    /// mission does not wait for them. Pictures are plain memory until the main thread uploads them.</summary>
+    /// <summary>Draws every picture, then makes the effect sounds, on a worker thread while the start-up screens
+    /// show, so the first mission does not wait for them. Pictures are plain memory until the main thread uploads them.</summary>
     public static Task Prewarm() => Task.Run(() =>
     {
         foreach (var warm in warmers.ToArray())
@@ -80,5 +80,6 @@ public static class GameArt
             try { warm(); }
             catch (Exception ex) { Log.Exception(ex); }
         }
+        SynthesisedSounds.Warm();
     });
 }

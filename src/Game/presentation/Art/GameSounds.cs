@@ -2,7 +2,7 @@ using Hexfront.Engine;
 
 namespace Hexfront.Game.Presentation.Art;
 
-/// <summary>The game's sound effects, synthesised on first use and found under "Sounds/" by name.</summary>
+/// <summary>The game's sound effects, synthesised once (ahead of use while the start-up screens show) and found under "Sounds/" by name.</summary>
 public static class GameSounds
 {
     /// <summary>Clip names and how each is made.</summary>
@@ -68,10 +68,7 @@ public static class GameSounds
 
     public static void Register()
     {
-        foreach (var (name, make) in Recipes.Concat(Music))
-        {
-            AudioClip? made = null;
-            Resources.RegisterProvider(PathOf(name), () => made ??= SynthClip.Clip(name, make()));
-        }
+        SynthesisedSounds.Register(Recipes, warmAhead: true);
+        SynthesisedSounds.Register(Music, warmAhead: false);
     }
 }

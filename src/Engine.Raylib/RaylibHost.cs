@@ -8,11 +8,12 @@ public static class RaylibHost
     public static int Run(HostOptions options, string firstScene, string title = "Hexfront")
     {
         Log.BindMainThread();
-        if (DisplayCheck.Problem() is { } noDisplay)
+        if (DisplayCheck.Problem(out var check) is { } noDisplay)
         {
             Log.Error($"The window cannot be opened: {noDisplay}");
             return 3;
         }
+        using var display = check;
         RaylibLog.Install();
         // The glyphs are drawn while the window opens; only their upload waits for it.
         var face = FontRaster.Start();
@@ -22,6 +23,8 @@ public static class RaylibHost
         if (QualitySettings.AntiAliasing > 0) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, title);
+        // The window holds its own connection now.
+        display.Dispose();
         if (!Raylib.IsWindowReady()) { Log.Error("The window could not be opened"); return 3; }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.Uncapped ? 0 : 60);

@@ -46,6 +46,8 @@ public static class GameBoot
         {
             Preparation = Task.Run(() =>
             {
+                // The engine's world is made here first, while the main thread is still opening the display.
+                _ = World.Current;
                 Configure(logToFile: false);
                 Prepare(firstScene);
             }),

@@ -44,9 +44,9 @@ public static class ObjectFileLoader
     }
 
     /// <summary>
-    /// Reads a scene file and looks up its component types and their fields, building nothing: start-up runs it
-    /// on a worker thread so the first real load finds the reader and the type tables ready. Content errors are
-    /// left for the real load to report.
+    /// Reads a scene file and looks up its component types, their fields and their frame hooks, building nothing:
+    /// start-up runs it on a worker thread so the first real load finds the reader and the type tables ready.
+    /// Content errors are left for the real load to report.
     /// </summary>
     public static void Preread(string yaml, string file)
     {
@@ -62,7 +62,11 @@ public static class ObjectFileLoader
             {
                 var e = stack.Pop();
                 foreach (var c in e.Components)
-                    if (TypeRegistry.FindComponent(c.Type) is { } t) _ = StoredMember.Of(t);
+                    if (TypeRegistry.FindComponent(c.Type) is { } t)
+                    {
+                        _ = StoredMember.Of(t);
+                        _ = Hooks.Of(t);
+                    }
                 foreach (var child in e.Children) stack.Push(child);
             }
         }

@@ -60,7 +60,12 @@ internal sealed class RaylibRenderer(RaylibDrawContext ctx) : IFrameRenderer
     public void Present(World world)
     {
         Gui?.EndFrame();
-        AfterPresent?.Invoke();
+        if (AfterPresent is { } after)
+        {
+            // The GUI's last draws are still in the batch; what reads the screen back must see them.
+            Rlgl.DrawRenderBatchActive();
+            after();
+        }
         Raylib.EndDrawing();
     }
 }

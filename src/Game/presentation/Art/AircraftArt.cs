@@ -31,7 +31,7 @@ public static class AircraftArt
 
     private static SpriteCollection Headings(string name, int pixels, float world, Action<Canvas, float> draw)
     {
-        var pictures = Enumerable.Range(0, 12).AsParallel().AsOrdered().Select(k =>
+        var pictures = PictureDrawing.InOrder(12, k =>
         {
             var c = new Canvas(pixels, pixels);
             var centre = new Vector2(pixels / 2f, pixels / 2f);
@@ -42,7 +42,7 @@ public static class AircraftArt
             c.Draw(shadow.Silhouette(new Color(0, 0, 0, 0.28f)), 0, 0);
             c.With(centre, FrameDegrees(k), s, () => draw(c, 1));
             return c;
-        }).ToList();
+        });
         var b = new AtlasBuilder(name);
         for (int k = 0; k < 12; k++) b.Add(k.ToString(CultureInfo.InvariantCulture), pictures[k], new Vector2(world, world));
         return b.Build();

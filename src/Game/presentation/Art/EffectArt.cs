@@ -30,7 +30,7 @@ public static class EffectArt
     public static SpriteCollection BuildExplosion()
     {
         var b = new AtlasBuilder("Explosion");
-        var frames = Enumerable.Range(0, ExplosionFrames).AsParallel().AsOrdered().Select(ExplosionFrame).ToList();
+        var frames = PictureDrawing.InOrder(ExplosionFrames, ExplosionFrame);
         for (int i = 0; i < ExplosionFrames; i++) b.Add(i.ToString(System.Globalization.CultureInfo.InvariantCulture), frames[i], new Vector2(0.4f, 0.4f));
         return b.Build();
     }

@@ -24,7 +24,7 @@ public static class FogArt
 
     public static SpriteCollection Build()
     {
-        var pictures = Enumerable.Range(0, Variants).AsParallel().AsOrdered().Select(Puff).ToList();
+        var pictures = PictureDrawing.InOrder(Variants, Puff);
         var b = new AtlasBuilder("MapFog");
         for (int v = 0; v < Variants; v++) b.Add(PuffName(v), pictures[v], PuffSize);
         return b.Build();

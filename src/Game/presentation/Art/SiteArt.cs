@@ -23,7 +23,7 @@ public static class SiteArt
             ("flag_german", () => Flag(german: true), new Vector2(0.16f, 0.12f)),
             ("flag_soviet", () => Flag(german: false), new Vector2(0.16f, 0.12f)),
         };
-        var pictures = looks.AsParallel().AsOrdered().Select(l => l.Draw()).ToList();
+        var pictures = PictureDrawing.InOrder(looks, l => l.Draw());
         var b = new AtlasBuilder("MapSites");
         for (int i = 0; i < looks.Length; i++) b.Add(looks[i].Name, pictures[i], looks[i].Size);
         return b.Build();

@@ -31,7 +31,7 @@ public static class TerrainArt
         var looks = Enumerable.Range(0, TerrainNames.Length).Select(t => (Terrain: t, Variant: 0)).ToList();
         foreach (var (t, n) in ExtraVariants.OrderBy(e => e.Key))
             for (int v = 1; v <= n; v++) looks.Add((t, v));
-        var cells = looks.AsParallel().AsOrdered().Select(l => Cell(l.Terrain, l.Variant)).ToList();
+        var cells = PictureDrawing.InOrder(looks, l => Cell(l.Terrain, l.Variant));
         var b = new AtlasBuilder("HexTerrain");
         for (int i = 0; i < looks.Count; i++) b.Add(VariantName(looks[i].Terrain, looks[i].Variant), cells[i], HexGeometry.WorldSize);
         return b.Build();

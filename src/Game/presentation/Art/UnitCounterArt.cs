@@ -44,7 +44,7 @@ public static partial class UnitCounterArt
         frames.Add(("icon", 0f, Look.Icon));
         if (german) frames.Add(("cammo", 60f, Look.Camouflaged));
         // Frames are independent pictures: draw them side by side, add them in order.
-        var pictures = frames.AsParallel().AsOrdered().Select(f => Counter(side, german, figure, f.Degrees, f.Look, PoseOf(figure, f.Name))).ToList();
+        var pictures = PictureDrawing.InOrder(frames, f => Counter(side, german, figure, f.Degrees, f.Look, PoseOf(figure, f.Name)));
         var b = new AtlasBuilder($"{(german ? "German" : "Soviet")}{figure}");
         for (int i = 0; i < frames.Count; i++) b.Add(frames[i].Name, pictures[i], size);
         return b.Build();

@@ -13,7 +13,8 @@ using Hexfront.Game;
 //   compare SCENE [FRAMES] [ROUNDS]  a battle frame and its resident memory against a bare Raylib loop
 //                                    drawing exactly the frame's recorded draw list (world and GUI)
 //   startup [ROUNDS]                 process start to the first frame on screen, and resident memory at the
-//                                    title and in test_battle, against a bare Raylib-cs window
+//                                    title and in test_battle once the start-up work is done (120 frames after
+//                                    the pictures drawn ahead are ready), against a bare Raylib-cs window
 //   headless SCENE [FRAMES]          simulated time against real time with no window
 //   load SCENE                       mission load times, up to the end of the first frame (headless)
 //   aiturn [COUNTS] [ROUNDS]         one computer turn on a 100x100 battle with each number of Soviet units
@@ -30,6 +31,15 @@ switch (mode)
     case "game":
         GameBoot.Configure(logToFile: false);
         return RaylibHost.Run(new HostOptions { Scene = Arg(1, "test_battle"), Frames = IntArg(2, 600), Uncapped = true }, Arg(1, "test_battle"));
+    case "settled":
+        // Memory as a player finds it in the scene: the game's start-up work (the pictures drawn ahead on a worker)
+        // has finished before the frames are counted.
+        GameBoot.Configure(logToFile: false);
+        return RaylibHost.Run(new HostOptions
+        {
+            Scene = Arg(1, "test_battle"), Frames = IntArg(2, 120), Uncapped = true,
+            AfterFirstFrame = () => Hexfront.Game.Presentation.Art.GameArt.Prewarm().Wait(),
+        }, Arg(1, "test_battle"));
     case "first":
         // The program's own start (GameBoot.Launch, as src/Desktop/Program.cs makes it), reporting when its first frame is shown.
         return RaylibHost.Run(GameBoot.Launch(new HostOptions
@@ -98,8 +108,8 @@ static int Startup(int rounds)
     {
         double g = Children.TimeToFirstFrame("first", "1"), b = Children.TimeToFirstFrame("window", "1");
         first.Add(g / b);
-        double gt = Figure(Children.Run("game", GameBoot.FirstScene, "120"), "resident ");
-        double gb = Figure(Children.Run("game", "test_battle", "120"), "resident ");
+        double gt = Figure(Children.Run("settled", GameBoot.FirstScene, "120"), "resident ");
+        double gb = Figure(Children.Run("settled", "test_battle", "120"), "resident ");
         double bw = Figure(Children.Run("window", "120"), "resident ");
         titleMemory.Add(gt / bw);
         battleMemory.Add(gb / bw);

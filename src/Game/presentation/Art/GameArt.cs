@@ -81,5 +81,8 @@ public static class GameArt
             catch (Exception ex) { Log.Exception(ex); }
         }
         SynthesisedSounds.Warm();
+        // Drawing goes through far more scratch memory than the pictures keep: give it back to the system.
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     });
 }

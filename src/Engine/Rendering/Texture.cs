@@ -12,33 +12,71 @@ public sealed class Texture : IAsset
         if (pixels is not null && pixels.Length != width * height) throw new ArgumentException("pixel count does not match the size", nameof(pixels));
         Width = width;
         Height = height;
-        rgba = new byte[width * height * 4];
+        var bytes = new byte[width * height * 4];
+        rgba = bytes;
         Name = name;
         if (pixels is null) return;
         for (int i = 0; i < pixels.Length; i++)
         {
             var (r, g, b, a) = pixels[i].ToBytes();
-            rgba[i * 4] = r; rgba[i * 4 + 1] = g; rgba[i * 4 + 2] = b; rgba[i * 4 + 3] = a;
+            bytes[i * 4] = r; bytes[i * 4 + 1] = g; bytes[i * 4 + 2] = b; bytes[i * 4 + 3] = a;
         }
     }
 
     public string Name { get; }
     public int Width { get; }
     public int Height { get; }
-    private byte[]? rgba;
+    private volatile byte[]? rgba;
+    // The pixels compressed while the texture waits for its first use (see Pack); read back on demand.
+    private byte[]? packed;
+    private readonly Lock packing = new();
 
     /// <summary>Row-major RGBA bytes, top row first; changes show after <see cref="MarkChanged"/>.</summary>
-    public byte[] Rgba => rgba ?? throw new InvalidOperationException($"texture '{Name}' gave its pixels to the GPU; set KeepPixels to read them");
+    public byte[] Rgba => rgba ?? Unpack() ?? throw new InvalidOperationException($"texture '{Name}' gave its pixels to the GPU; set KeepPixels to read them");
 
     /// <summary>Keep the pixels in memory after the backend has uploaded them (for textures read or changed later).</summary>
     public bool KeepPixels { get; set; }
 
-    public bool HasPixels => rgba is not null;
+    public bool HasPixels => rgba is not null || packed is not null;
 
     /// <summary>The backend calls this once the pixels are on the GPU: unless they are to be kept, they are let go.</summary>
     public void Uploaded()
     {
-        if (!KeepPixels) rgba = null;
+        if (KeepPixels) return;
+        lock (packing)
+        {
+            rgba = null;
+            packed = null;
+        }
+    }
+
+    /// <summary>
+    /// Compresses the pixels of a texture drawn ahead of its first use: it waits in a fraction of its size and is
+    /// read back the first time its pixels are asked for (by the upload, usually). Textures whose pixels are kept
+    /// for reading or changing stay as they are. Safe beside a reader on another thread.
+    /// </summary>
+    public void Pack()
+    {
+        if (KeepPixels) return;
+        lock (packing)
+        {
+            if (rgba is not { } pixels || packed is not null) return;
+            packed = PixelPacking.Pack(pixels);
+            rgba = null;
+        }
+    }
+
+    private byte[]? Unpack()
+    {
+        lock (packing)
+        {
+            if (rgba is { } ready) return ready;
+            if (packed is null) return null;
+            var pixels = PixelPacking.Unpack(packed, Width * Height * 4);
+            packed = null;
+            rgba = pixels;
+            return pixels;
+        }
     }
     /// <summary>Smooth (bilinear) sampling; off for crisp pixel art.</summary>
     public bool Smooth { get; set; } = true;
@@ -49,19 +87,21 @@ public sealed class Texture : IAsset
 
     public void MarkChanged()
     {
-        if (rgba is null) throw new InvalidOperationException($"texture '{Name}' has no pixels left to change; set KeepPixels before it is drawn");
+        if (!HasPixels) throw new InvalidOperationException($"texture '{Name}' has no pixels left to change; set KeepPixels before it is drawn");
         Version++;
     }
 
     public Color GetPixel(int x, int y)
     {
         int i = (y * Width + x) * 4;
-        return Color.FromBytes(Rgba[i], Rgba[i + 1], Rgba[i + 2], Rgba[i + 3]);
+        var p = Rgba;
+        return Color.FromBytes(p[i], p[i + 1], p[i + 2], p[i + 3]);
     }
 
     public void SetPixel(int x, int y, Color c)
     {
         int i = (y * Width + x) * 4;
-        (Rgba[i], Rgba[i + 1], Rgba[i + 2], Rgba[i + 3]) = c.ToBytes();
+        var p = Rgba;
+        (p[i], p[i + 1], p[i + 2], p[i + 3]) = c.ToBytes();
     }
 }

@@ -67,8 +67,15 @@ public static class GameArt
     private static Func<T> Persist<T>(Func<T> make) where T : class
     {
         var made = new Lazy<T>(make, LazyThreadSafetyMode.ExecutionAndPublication);
-        warmers.Add(() => _ = made.Value);
+        // Drawn ahead, a picture waits compressed until a scene first draws it.
+        warmers.Add(() => PackAhead(made.Value));
         return () => made.Value;
+    }
+
+    private static void PackAhead(object made)
+    {
+        if (made is Texture t) t.Pack();
+        else if (made is SpriteCollection c) c.Texture.Pack();
     }
 
     /// <summary>Draws every picture, then makes the effect sounds, on a worker thread while the start-up screens

@@ -26,9 +26,8 @@ internal static class AiTurn
 
     public static int Run(string counts, int rounds)
     {
-        GameBoot.Configure(logToFile: false);
+        GameBoot.Configure();
         Log.EchoToConsole = false;
-        Hexfront.Game.Presentation.Art.GameArt.Prewarm().Wait();
         var sizes = new List<int>();
         foreach (var part in counts.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
@@ -49,6 +48,8 @@ internal static class AiTurn
             Console.Error.WriteLine($"aiturn: {MapScene} is missing");
             return 2;
         }
+        // The game draws its pictures ahead during the start-up screens; a turn should not pay for them.
+        Hexfront.Game.Presentation.Art.GameArt.Prewarm().Wait();
         // A warm-up turn first, so the figures leave out the first run's compilation.
         if (Turn(source, sizes.Min(), out _, out _, out _) is { } warmFailure) return Fail(warmFailure);
         var perUnit = new Dictionary<int, double>();

@@ -48,7 +48,7 @@ static class Children
     /// <summary>Records a frame of the scene (headless) into a folder: the textures as PNG files and the draw list as text.</summary>
     public static int Record(string scene, string dir)
     {
-        GameBoot.Configure(logToFile: false);
+        GameBoot.Configure();
         var host = new HeadlessHost();
         host.Load(scene);
         host.Step(10);

@@ -113,7 +113,7 @@ static class Fuzz
 
     private static List<ContentFuzz.Sample> Prepare()
     {
-        GameBoot.Configure(logToFile: false);
+        GameBoot.Configure();
         Log.EchoToConsole = false;
         _ = new HeadlessHost();
         var folder = Directory.CreateTempSubdirectory("hexfront-fuzz-").FullName;

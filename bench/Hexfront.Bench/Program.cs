@@ -29,16 +29,14 @@ switch (mode)
 {
     // ---- the child processes ----
     case "game":
-        GameBoot.Configure(logToFile: false);
-        return RaylibHost.Run(new HostOptions { Scene = Arg(1, "test_battle"), Frames = IntArg(2, 600), Uncapped = true }, Arg(1, "test_battle"));
     case "settled":
-        // Memory as a player finds it in the scene: the game's start-up work (the pictures drawn ahead on a worker)
-        // has finished before the frames are counted.
-        GameBoot.Configure(logToFile: false);
+        // "settled": memory as a player finds it in the scene, the game's start-up work (the pictures drawn ahead
+        // on a worker) finished before the frames are counted.
+        GameBoot.Configure();
         return RaylibHost.Run(new HostOptions
         {
-            Scene = Arg(1, "test_battle"), Frames = IntArg(2, 120), Uncapped = true,
-            AfterFirstFrame = () => Hexfront.Game.Presentation.Art.GameArt.Prewarm().Wait(),
+            Scene = Arg(1, "test_battle"), Frames = IntArg(2, 600), Uncapped = true,
+            AfterFirstFrame = mode == "settled" ? () => Hexfront.Game.Presentation.Art.GameArt.Prewarm().Wait() : null,
         }, Arg(1, "test_battle"));
     case "first":
         // The program's own start (GameBoot.Launch, as src/Desktop/Program.cs makes it), reporting when its first frame is shown.
@@ -123,7 +121,7 @@ static int Startup(int rounds)
 
 static int Headless(string scene, int frames)
 {
-    GameBoot.Configure(logToFile: false);
+    GameBoot.Configure();
     var host = new HeadlessHost();
     if (!host.Load(scene)) return 2;
     host.Step(120);
@@ -137,7 +135,7 @@ static int Headless(string scene, int frames)
 
 static int Loads(string scene)
 {
-    GameBoot.Configure(logToFile: false);
+    GameBoot.Configure();
     GameBoot.Prepare(scene);
     var warm = Stopwatch.StartNew();
     Hexfront.Game.Presentation.Art.GameArt.Prewarm().Wait();

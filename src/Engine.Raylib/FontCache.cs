@@ -36,9 +36,6 @@ internal sealed class FontCache
         BaseSize = Font.BaseSize > 0 ? Font.BaseSize : 10;
     }
 
-    /// <summary>Loads the face.</summary>
-    public void Load() => Load(Find(FaceFile));
-
     /// <summary>Loads the face from a file; none, or a file that fails its check, leaves the built-in font in use.</summary>
     internal void Load(string? path) => Load(FontRaster.Draw(path));
 

@@ -12,7 +12,9 @@ public static class GameBoot
 
     private static bool configured;
 
-    public static void Configure(bool logToFile = true)
+    /// <summary>Registers the game's types, expanders, pictures, sounds and skins; once per process. The log is the
+    /// caller's (<see cref="Launch"/> opens the game's file).</summary>
+    public static void Configure()
     {
         if (configured) return;
         configured = true;
@@ -27,7 +29,6 @@ public static class GameBoot
         BattleSounds.Register();
         // Templates name GUI skins as resources (the floating words'), so skins load before any template does.
         GuiSkinLoader.Register();
-        if (logToFile) OpenLog();
     }
 
     private static void OpenLog() => Log.OpenFile(Path.Combine(XdgPaths.DataHome, "hexfront.log"));
@@ -48,7 +49,7 @@ public static class GameBoot
             {
                 // The engine's world is made here first, while the main thread is still opening the display.
                 _ = World.Current;
-                Configure(logToFile: false);
+                Configure();
                 Prepare(firstScene);
             }),
             AfterFirstFrame = () => _ = GameArt.Prewarm(),

@@ -9,7 +9,7 @@ public sealed class ContentTests
 {
     public ContentTests()
     {
-        GameBoot.Configure(logToFile: false);
+        GameBoot.Configure();
         Log.EchoToConsole = false;
         Log.Reset();
         Resources.Root = Path.Combine(AppContext.BaseDirectory, "Content");
@@ -19,7 +19,7 @@ public sealed class ContentTests
 
     public static TheoryData<string> Scenes()
     {
-        GameBoot.Configure(logToFile: false);
+        GameBoot.Configure();
         SceneCatalog.Clear();
         Resources.Root = Path.Combine(AppContext.BaseDirectory, "Content");
         var data = new TheoryData<string>();

@@ -9,7 +9,7 @@ public abstract class GameTest : IDisposable
 
     protected GameTest()
     {
-        GameBoot.Configure(logToFile: false);
+        GameBoot.Configure();
         Host = new HeadlessHost();
         // Tests of screen fitting change the size; every test starts at the headless window size.
         Screen.SetSize(1200, 800);

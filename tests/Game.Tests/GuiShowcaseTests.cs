@@ -8,7 +8,7 @@ public sealed class GuiShowcaseTests
     [Fact]
     public void ShowcaseDrawsEveryWidgetWithoutErrors()
     {
-        GameBoot.Configure(logToFile: false);
+        GameBoot.Configure();
         var host = new HeadlessHost();
         var drawn = new HeadlessGuiDrawContext();
         GuiSystem.DrawContext = drawn;

@@ -106,10 +106,13 @@ internal static class Cloner
     {
         if (Nullable.GetUnderlyingType(t) is { } under) t = under;
         if (t.IsPrimitive || t.IsEnum || t == typeof(string) || t == typeof(decimal)) return true;
+        // The set holds the records being looked into, so two members of one record type are both judged.
         if (!t.IsValueType || !seen.Add(t)) return false;
+        bool all = true;
         foreach (var m in StoredMember.Of(t).Values)
-            if (!FindPlain(m.Type, seen)) return false;
-        return true;
+            if (!FindPlain(m.Type, seen)) { all = false; break; }
+        seen.Remove(t);
+        return all;
     }
 
     private static SceneObject CloneTree(SceneObject src, Scene? scene, SceneObject? parent, Dictionary<object, object> map, List<(Component, Component)> pairs)
@@ -144,7 +147,7 @@ internal static class Cloner
         if (value is EngineObject eo) return map.TryGetValue(eo, out var mapped) ? mapped : eo;
         if (t.IsValueType)
         {
-            if (StoredMember.Of(t).Count == 0 || IsPlain(t)) return value;
+            if (IsPlain(t)) return value;
             object boxed = value;
             foreach (var m in StoredMember.Of(t).Values) m.Set(boxed, Copy(m.Get(value), m.Type, map));
             return boxed;

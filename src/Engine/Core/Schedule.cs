@@ -7,6 +7,9 @@ namespace Hexfront.Engine;
 /// </summary>
 internal sealed class Schedule(FrameHooks hook)
 {
+    /// <summary>The hook this schedule calls.</summary>
+    public FrameHooks Hook => hook;
+
     private readonly List<Component> items = [];
     private int stale;
     private bool sorted = true;
@@ -15,7 +18,7 @@ internal sealed class Schedule(FrameHooks hook)
 
     public void Add(Component c)
     {
-        if (items.Count > 0 && Compare(items[^1], c) > 0) sorted = false;
+        if (items.Count > 0 && ExecutionOrder.Compare(items[^1], c) > 0) sorted = false;
         items.Add(c);
         c.listed |= hook;
         c.filed |= hook;
@@ -23,7 +26,10 @@ internal sealed class Schedule(FrameHooks hook)
     }
 
     /// <summary>Destroyed components are dropped lazily at the next run, so unloading a big scene stays linear.</summary>
-    public void Remove(Component c) => stale++;
+    public void Remove(Component c)
+    {
+        if ((c.listed & hook) != 0) stale++;
+    }
 
     public void Rested(Component c)
     {
@@ -36,33 +42,28 @@ internal sealed class Schedule(FrameHooks hook)
         c.listed |= hook;
         if (cursor < 0)
         {
-            if (items.Count > 0 && Compare(items[^1], c) > 0) sorted = false;
-            items.Add(c);
+            // Between runs a sorted list takes it in its place; an unsorted one is sorted at the next run anyway.
+            if (sorted) items.Insert(PlaceOf(c, items.Count), c);
+            else items.Add(c);
             return;
         }
-        int at = PlaceOf(c);
+        int at = PlaceOf(c, end);
         items.Insert(at, c);
         end++;
         if (at <= cursor) cursor++;
     }
 
-    // The walked part of the list is in order while a run is on, so the place is found by halving.
-    private int PlaceOf(Component c)
+    // The list up to hi is in order (the walked part while a run is on), so the place is found by halving.
+    private int PlaceOf(Component c, int hi)
     {
-        int lo = 0, hi = end;
+        int lo = 0;
         while (lo < hi)
         {
             int mid = (lo + hi) >>> 1;
-            if (Compare(items[mid], c) < 0) lo = mid + 1;
+            if (ExecutionOrder.Compare(items[mid], c) < 0) lo = mid + 1;
             else hi = mid;
         }
         return lo;
-    }
-
-    private static int Compare(Component a, Component b)
-    {
-        int o = a.order.CompareTo(b.order);
-        return o != 0 ? o : a.sequence.CompareTo(b.sequence);
     }
 
     private void Compact()
@@ -82,7 +83,7 @@ internal sealed class Schedule(FrameHooks hook)
     public void Run(Action<Component> call)
     {
         if (stale > 0) Compact();
-        if (!sorted) { items.Sort(static (a, b) => Compare(a, b)); sorted = true; }
+        if (!sorted) { ExecutionOrder.SortByOrderAndSequence(items); sorted = true; }
         end = items.Count;
         for (cursor = 0; cursor < end; cursor++)
         {

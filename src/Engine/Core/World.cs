@@ -45,6 +45,7 @@ public sealed partial class World
 
     private readonly Schedule updates = new(FrameHooks.Update), fixedSteps = new(FrameHooks.FixedStep),
         lateUpdates = new(FrameHooks.LateUpdate), guis = new(FrameHooks.Gui);
+    private Schedule[] schedules => field ??= [updates, fixedSteps, lateUpdates, guis];
     private readonly List<Component> pendingStart = [];
     private readonly List<(EngineObject target, double due)> destroyQueue = [];
     private long nextSequence;
@@ -166,29 +167,23 @@ public sealed partial class World
     {
         var hooks = Hooks.Of(c.GetType());
         c.home = this;
-        if (hooks.Update) updates.Add(c);
-        if (hooks.FixedStep) fixedSteps.Add(c);
-        if (hooks.LateUpdate) lateUpdates.Add(c);
-        if (hooks.Gui) guis.Add(c);
+        foreach (var s in schedules)
+            if ((hooks & s.Hook) != 0) s.Add(c);
         if (c is IRegisteredComponent r) r.OnRegistered();
     }
 
     /// <summary>A component's hooks that started resting: their schedules drop it at their next run.</summary>
     internal void Rested(Component c, FrameHooks hooks)
     {
-        if ((hooks & FrameHooks.Update) != 0) updates.Rested(c);
-        if ((hooks & FrameHooks.FixedStep) != 0) fixedSteps.Rested(c);
-        if ((hooks & FrameHooks.LateUpdate) != 0) lateUpdates.Rested(c);
-        if ((hooks & FrameHooks.Gui) != 0) guis.Rested(c);
+        foreach (var s in schedules)
+            if ((hooks & s.Hook) != 0) s.Rested(c);
     }
 
     /// <summary>A component's resting hooks woke: their schedules take it back in its place.</summary>
     internal void Resumed(Component c, FrameHooks hooks)
     {
-        if ((hooks & FrameHooks.Update) != 0) updates.Resume(c);
-        if ((hooks & FrameHooks.FixedStep) != 0) fixedSteps.Resume(c);
-        if ((hooks & FrameHooks.LateUpdate) != 0) lateUpdates.Resume(c);
-        if ((hooks & FrameHooks.Gui) != 0) guis.Resume(c);
+        foreach (var s in schedules)
+            if ((hooks & s.Hook) != 0) s.Resume(c);
     }
 
     internal void RunPendingStarts()
@@ -379,7 +374,7 @@ public sealed partial class World
         Timers.Cancel(c, null);
         c.IsDestroyed = true;
         if (parkedStarts.Count > 0) parkedStarts.Remove(c);
-        updates.Remove(c); fixedSteps.Remove(c); lateUpdates.Remove(c); guis.Remove(c);
+        foreach (var s in schedules) s.Remove(c);
         if (c is IRegisteredComponent r) r.OnUnregistered();
     }
 
@@ -471,9 +466,7 @@ internal static class ExecutionOrder
             }
             keys[i] = ((long)c.order << SequenceBits) + c.sequence;
         }
-        var items = list.ToArray();
-        Array.Sort(keys, items);
-        for (int i = 0; i < items.Length; i++) list[i] = items[i];
+        SortByKeys(list, keys);
     }
 
     /// <summary>Sorts by execution order, keeping the given order among equal values: on one number per component
@@ -485,6 +478,12 @@ internal static class ExecutionOrder
         if (sorted) return;
         var keys = new long[list.Count];
         for (int i = 0; i < keys.Length; i++) keys[i] = ((long)list[i].order << 32) + i;
+        SortByKeys(list, keys);
+    }
+
+    // One number per component, unique, so the plain sort of numbers gives the order.
+    private static void SortByKeys(List<Component> list, long[] keys)
+    {
         var items = list.ToArray();
         Array.Sort(keys, items);
         for (int i = 0; i < items.Length; i++) list[i] = items[i];
@@ -492,17 +491,17 @@ internal static class ExecutionOrder
 }
 
 /// <summary>Which hooks a component type overrides, so the frame only calls the ones that do work.</summary>
-internal readonly record struct Hooks(bool Update, bool FixedStep, bool LateUpdate, bool Gui)
+internal static class Hooks
 {
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, Hooks> cache = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, FrameHooks> cache = new();
 
-    public static Hooks Of(Type t) => cache.GetOrAdd(t, static type =>
-        new Hooks(Overrides(type, nameof(Component.Update)), Overrides(type, nameof(Component.FixedStep)),
-                  Overrides(type, nameof(Component.LateUpdate)), Overrides(type, nameof(Component.OnGui))));
+    public static FrameHooks Of(Type t) => cache.GetOrAdd(t, static type =>
+        Overrides(type, nameof(Component.Update), FrameHooks.Update) | Overrides(type, nameof(Component.FixedStep), FrameHooks.FixedStep)
+        | Overrides(type, nameof(Component.LateUpdate), FrameHooks.LateUpdate) | Overrides(type, nameof(Component.OnGui), FrameHooks.Gui));
 
-    private static bool Overrides(Type t, string name)
+    private static FrameHooks Overrides(Type t, string name, FrameHooks hook)
     {
         var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
-        return m is not null && m.DeclaringType != typeof(Component);
+        return m is not null && m.DeclaringType != typeof(Component) ? hook : FrameHooks.None;
     }
 }

@@ -51,6 +51,13 @@ public sealed class MemorySettle
     private void AfterLoad()
     {
         if (countdown < 0 || countdown-- > 0) return;
+        GiveBack();
+    }
+
+    /// <summary>One compacting collection of everything, large objects too, handing the freed memory back to the
+    /// system: for the end of a burst of short-lived allocation (a load, pictures drawn ahead).</summary>
+    public static void GiveBack()
+    {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }

@@ -148,18 +148,14 @@ internal sealed partial class PhysicsWorld
         for (int i = 0; i < all.Count; i++)
         {
             var slot = SlotFor(all[i].Bounds, i);
+            all[i].IndexSlot = slot;
             if (slot.Oversized) continue;
             for (int y = slot.Y0; y <= slot.Y1; y++)
                 for (int x = slot.X0; x <= slot.X1; x++) fill[y * columns + x]++;
         }
         for (int i = 0; i < count; i++)
             if (fill[i] > 0 && cells[i] is null) cells[i] = new List<Collider>(fill[i]);
-        for (int i = 0; i < all.Count; i++)
-        {
-            var slot = SlotFor(all[i].Bounds, i);
-            all[i].IndexSlot = slot;
-            File(all[i], slot);
-        }
+        for (int i = 0; i < all.Count; i++) File(all[i], all[i].IndexSlot);
     }
 
     private int[] fill = [];

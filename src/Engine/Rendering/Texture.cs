@@ -73,8 +73,8 @@ public sealed class Texture : IAsset
             if (rgba is { } ready) return ready;
             if (packed is null) return null;
             var pixels = PixelPacking.Unpack(packed, Width * Height * 4);
-            packed = null;
             rgba = pixels;
+            packed = null;
             return pixels;
         }
     }

@@ -86,7 +86,7 @@ public sealed partial class SceneObject : EngineObject
         SetParent(null, true);
         Scene.RemoveRoot(this);
         var keep = World.Current.KeepScene;
-        foreach (var o in SelfAndDescendants()) o.Scene = keep;
+        SetSceneOfTree(keep);
         keep.AddRoot(this);
         KeptAcrossLoads = true;
     }
@@ -116,7 +116,7 @@ public sealed partial class SceneObject : EngineObject
         Relink(parent);
         if (parent is not null)
         {
-            if (!ReferenceEquals(parent.Scene, Scene)) foreach (var o in SelfAndDescendants()) o.Scene = parent.Scene;
+            if (!ReferenceEquals(parent.Scene, Scene)) SetSceneOfTree(parent.Scene);
         }
         else Scene?.AddRoot(this);
 
@@ -212,7 +212,7 @@ public sealed partial class SceneObject : EngineObject
     {
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
             throw new ArgumentException($"{type.Name} is not a concrete component type", nameof(type));
-        var c = (Component)Activator.CreateInstance(type, nonPublic: true)!;
+        var c = ComponentFactory.Create(type);
         Attach(c);
         if (!IsPrototype && ActiveInHierarchy) World.Current.WakeAll([c]);
         return c;
@@ -306,12 +306,14 @@ public sealed partial class SceneObject
         SetSceneOfTree(parent.Scene);
     }
 
-    // A load parents every one of its objects, most of them without children: those need no list of the tree.
+    // A load parents every one of its objects, most of them without children: those need no walk of the tree.
+    // Setting a scene calls out to nothing, so the thread's one walking stack serves.
     private void SetSceneOfTree(Scene? scene)
     {
         Scene = scene;
         if (children.Count == 0) return;
-        var stack = new Stack<SceneObject>(children);
+        var stack = treeWalk ??= new Stack<SceneObject>();
+        foreach (var c in children) stack.Push(c);
         while (stack.Count > 0)
         {
             var o = stack.Pop();

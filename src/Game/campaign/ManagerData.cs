@@ -22,6 +22,9 @@ public sealed class ManagerData
         public bool Obj1;
         /// <summary>Whether objective 2 of the mission was achieved.</summary>
         public bool Obj2;
+
+        /// <summary>The marks of objectives 0 to 2, in order.</summary>
+        public bool[] Achieved() => [Obj0, Obj1, Obj2];
     }
 
     public sealed class UnitsInfo

@@ -111,8 +111,7 @@ public sealed partial class ObjectivesManager
     private void ResumeSavedObjectives()
     {
         if (!resuming) return;
-        var saved = GameSateData.Instance.myData.mapInfo;
-        bool[] flags = [saved.Obj0, saved.Obj1, saved.Obj2];
+        bool[] flags = GameSateData.Instance.myData.mapInfo.Achieved();
         for (int k = 0; k < flags.Length && k < objectives.Length; k++)
             if (flags[k]) objectives[k].AchieveObjective(k, true, this);
     }

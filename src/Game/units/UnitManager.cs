@@ -87,7 +87,7 @@ public sealed partial class UnitManager : Component
             u.row = (int)entry.position.X;
             u.column = (int)entry.position.Y;
             u.nationType = entry.team;
-            if (entry.behaviour != Unit.Behaviour.HoldGround || entry.team != WarUnit.Nation.Russian) continue;
+            if (!entry.HoldsGround) continue;
             // A unit under a fog bank has not woken yet; it takes its stand when it does.
             if (u.HasWoken) HoldGround(u);
             else u.holdsGroundOnWake = true;
@@ -106,7 +106,7 @@ public sealed partial class UnitManager : Component
     {
         HumanPlayer.Instance.cash = data.mapInfo?.money ?? 0;
         var objectives = ObjectivesManager.Instance;
-        NoteStillHidden(data, objectives);
+        var hidden = StillHidden(data, objectives);
         foreach (var entry in units)
             if (entry?.unit is { } u && u) Destroy(u.SceneObject);
         var parent = SceneObject.Find(UnitsParent) ?? new SceneObject(UnitsParent);
@@ -128,7 +128,7 @@ public sealed partial class UnitManager : Component
         {
             if (Rebuild(record, WarUnit.Nation.Russian, sovietParent) is not { } u) continue;
             rebuilt.Add(u);
-            HideAgainIfFogged(u);
+            HideAgainIfFogged(u, hidden);
             // The slots the save recorded; a save without them goes by the missions' target names.
             if (!SavedTargetSlots.Reattach(record!, u, objectives) && !ObjectiveTargets.Reattach(u, scene)) Log.Error(RestoreFailure + record!.name, this);
         }
@@ -193,5 +193,8 @@ public sealed partial class UnitManager : Component
         /// <summary>The unit's side.</summary>
         public WarUnit.Nation team;
         public Behaviour behaviour;
+
+        /// <summary>A Soviet unit told to take its stand with its first ability.</summary>
+        public bool HoldsGround => behaviour == Behaviour.HoldGround && team == WarUnit.Nation.Russian;
     }
 }

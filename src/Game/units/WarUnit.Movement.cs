@@ -115,8 +115,9 @@ public sealed partial class WarUnit
     protected override void FixedStep()
     {
         Moving();
-        CountDownStrength();
-        if (!FixedStepHasWork) Rest(FrameHooks.FixedStep);
+        // Nothing left once no move or fall-back is on (a stalled move included) and the shown strength has
+        // reached the real one.
+        if (!CountDownStrength() && !isMoving && !isSpecialMove) Rest(FrameHooks.FixedStep);
     }
 
     private void Moving()
@@ -217,12 +218,13 @@ public sealed partial class WarUnit
         if (frames.GetSpriteIdByName(name) >= 0) sprite.SetSprite(name);
     }
 
-    /// <summary>A loss counts down on the strength display; a gain shows at once.</summary>
-    private void CountDownStrength()
+    /// <summary>A loss counts down on the strength display; a gain shows at once. True while it still counts.</summary>
+    private bool CountDownStrength()
     {
         if (unitSizeAux < unitSizeAuxAnimation && unitSizeAux > 0) unitSizeAuxAnimation -= 0.1f;
         if (unitSizeAuxAnimation < unitSizeAux) unitSizeAuxAnimation = unitSizeAux;
         if (unitSizeAuxAnimation < 0) unitSizeAuxAnimation = 0;
+        return unitSizeAux < unitSizeAuxAnimation && unitSizeAux > 0;
     }
 
     public void StartSuppressedFallback()

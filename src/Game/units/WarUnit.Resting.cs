@@ -15,16 +15,14 @@ public sealed partial class WarUnit
     /// <summary>Something the strength digits, the status icons or the cover colour read has changed.</summary>
     internal void ShowChange() => Resume(FrameHooks.Update);
 
-    private void StrengthChange() => Resume(FrameHooks.Update | FrameHooks.FixedStep);
-
     /// <summary>The map started showing debug labels.</summary>
     internal void DebugLabelsChanged() => Resume(FrameHooks.Gui);
 
-    private void MotionChange() => Resume(FrameHooks.FixedStep);
-
-    // The fixed step has work while a move or fall-back is on (a stalled move included) or the shown strength
-    // has not reached the real one yet; this mirrors the conditions in Moving and CountDownStrength.
-    private bool FixedStepHasWork =>
-        isSpecialMove || isMoving ||
-        (unitSizeAux < unitSizeAuxAnimation && unitSizeAux > 0) || unitSizeAuxAnimation < unitSizeAux || unitSizeAuxAnimation < 0;
+    /// <summary>A setter of something a hook reads: a new value wakes the hooks that read it.</summary>
+    private void Change<T>(ref T field, T value, FrameHooks readers)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        Resume(readers);
+    }
 }

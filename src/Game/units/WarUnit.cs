@@ -66,9 +66,9 @@ public sealed partial class WarUnit : Component
     /// <summary>Sound when firing. Template value.</summary>
     public string? shootingSound;
     /// <summary>Grid row. Template value for scene units.</summary>
-    [Stored] public int row { get => gridRow; set { gridRow = value; ShowChange(); } }
+    [Stored] public int row { get => gridRow; set => Change(ref gridRow, value, FrameHooks.Update); }
     /// <summary>Grid column. Template value for scene units.</summary>
-    [Stored] public int column { get => gridColumn; set { gridColumn = value; ShowChange(); } }
+    [Stored] public int column { get => gridColumn; set => Change(ref gridColumn, value, FrameHooks.Update); }
     /// <summary>A unit that has moved may not attack in the same turn. Template value.</summary>
     public bool cannotShootAfterMove;
     /// <summary>A unit that has attacked may not move in the same turn. Template value.</summary>
@@ -84,7 +84,7 @@ public sealed partial class WarUnit : Component
     [NotStored] public HexMap? theMap;
     /// <summary>Added to a cell's map position to place the unit on it.</summary>
     public Vector3 mapOffset = new(-0.01f, 0, -1);
-    public bool isMoving { get => moving; set { moving = value; MotionChange(); } }
+    public bool isMoving { get => moving; set => Change(ref moving, value, FrameHooks.FixedStep); }
     [NotStored] public float interpolationFactor;
     [NotStored] public Vector3 targetPosition;
     /// <summary>Steps of the current path still to take, (row step, column step), the next one last.</summary>
@@ -104,19 +104,19 @@ public sealed partial class WarUnit : Component
     /// <summary>Full strength, taken when the unit wakes.</summary>
     public float maxUnitSize;
     /// <summary>Strength after the hit being resolved.</summary>
-    public float unitSizeAux { get => strengthAfterHit; set { strengthAfterHit = value; StrengthChange(); } }
+    public float unitSizeAux { get => strengthAfterHit; set => Change(ref strengthAfterHit, value, FrameHooks.Update | FrameHooks.FixedStep); }
     /// <summary>Displayed strength, sinking towards <see cref="unitSizeAux"/>.</summary>
-    public float unitSizeAuxAnimation { get => strengthShown; set { strengthShown = value; StrengthChange(); } }
+    public float unitSizeAuxAnimation { get => strengthShown; set => Change(ref strengthShown, value, FrameHooks.Update | FrameHooks.FixedStep); }
     /// <summary>Hit points per man; scaled by 1.5 once when the unit wakes. Template value.</summary>
     public float health = 100;
     /// <summary>Ammunition. Template value.</summary>
-    [Stored] public int ammo { get => ammunition; set { ammunition = value; ShowChange(); } }
+    [Stored] public int ammo { get => ammunition; set => Change(ref ammunition, value, FrameHooks.Update); }
     /// <summary>Fuel; tanks and artillery spend one per cell. Template value.</summary>
-    [Stored] public int fuel { get => fuelLeft; set { fuelLeft = value; ShowChange(); } }
+    [Stored] public int fuel { get => fuelLeft; set => Change(ref fuelLeft, value, FrameHooks.Update); }
     /// <summary>Resupply price per missing man. Template value.</summary>
     public int supplyCostPerUnit = 50;
     public int maxAmmo;
-    [Stored] public int maxFuel { get => fullFuel; set { fullFuel = value; ShowChange(); } }
+    [Stored] public int maxFuel { get => fullFuel; set => Change(ref fullFuel, value, FrameHooks.Update); }
     /// <summary>The target's entrenchment does not reduce this unit's damage. Template value.</summary>
     public bool isFlamethrower;
     public bool isFinishedRotatingAndCanAttack = true;
@@ -176,7 +176,7 @@ public sealed partial class WarUnit : Component
     [NotStored] public int germansNearHex;
     [NotStored] public int russiansNearHex;
     /// <summary>More than three enemies adjacent: damage against it is doubled.</summary>
-    public bool flanked { get => isFlanked; set { isFlanked = value; ShowChange(); } }
+    public bool flanked { get => isFlanked; set => Change(ref isFlanked, value, FrameHooks.Update); }
     /// <summary>Men lost by the target of this unit's last hit.</summary>
     [NotStored] public float multiplier;
     [NotStored] public float aux1;
@@ -191,5 +191,5 @@ public sealed partial class WarUnit : Component
     public bool debugVerbose;
     [NotStored] public int[,]? visitedHex1;
     [NotStored] public Queue<pos>? pos1;
-    public bool isSpecialMove { get => fallingBack; set { fallingBack = value; MotionChange(); } }
+    public bool isSpecialMove { get => fallingBack; set => Change(ref fallingBack, value, FrameHooks.FixedStep); }
 }

@@ -26,7 +26,7 @@ public sealed class MissionTests : GameTest
     /// <summary>The campaign's missions that have been written so far.</summary>
     public static TheoryData<string> Written()
     {
-        GameBoot.Configure(logToFile: false);
+        GameBoot.Configure();
         SceneCatalog.Clear();
         Resources.Root = Path.Combine(AppContext.BaseDirectory, "Content");
         var data = new TheoryData<string>();
@@ -46,7 +46,7 @@ public sealed class MissionTests : GameTest
 
     private static List<string> WrittenNames()
     {
-        GameBoot.Configure(logToFile: false);
+        GameBoot.Configure();
         SceneCatalog.Clear();
         Resources.Root = Path.Combine(AppContext.BaseDirectory, "Content");
         return Campaign.Where(m => SceneCatalog.Names.Contains(m)).ToList();

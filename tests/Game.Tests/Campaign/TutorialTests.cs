@@ -18,6 +18,8 @@ public sealed class TutorialTests : GameTest
     public TutorialTests()
     {
         Log.EchoToConsole = false;
+        // The lesson's battle rolls dice; a fixed sequence keeps these runs independent of the tests before them.
+        Rng.Seed(1);
         SceneCatalog.Clear();
         device = ScriptedInput.Install();
         device.MoveMouse(new Vector2(600, 400));

@@ -10,7 +10,7 @@ public sealed class ArtTests
     public ArtTests()
     {
         new HeadlessHost();
-        GameBoot.Configure(logToFile: false);
+        GameBoot.Configure();
     }
 
     /// <summary>Opaque pixels inside a frame's rectangle of its atlas.</summary>

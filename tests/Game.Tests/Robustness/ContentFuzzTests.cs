@@ -14,7 +14,7 @@ public sealed class ContentFuzzTests : IDisposable
 
     public ContentFuzzTests()
     {
-        GameBoot.Configure(logToFile: false);
+        GameBoot.Configure();
         Log.EchoToConsole = false;
         Log.Reset();
         Resources.Root = Path.Combine(AppContext.BaseDirectory, "Content");

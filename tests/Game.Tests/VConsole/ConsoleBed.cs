@@ -17,7 +17,7 @@ internal sealed class ConsoleBed : IDisposable
     /// <param name="scripts">File name to contents, written to a temporary data folder's script folder; null keeps the game's content.</param>
     public ConsoleBed(IDictionary<string, string>? scripts = null, bool clearLog = true, Action? beforeConsole = null)
     {
-        GameBoot.Configure(logToFile: false);
+        GameBoot.Configure();
         Host = new HeadlessHost();
         Log.Reset();
         Tools.VConsole.ResetClassState();

@@ -10,7 +10,7 @@ public sealed class MotionShowcaseTests
     [Fact]
     public void TheSceneRunsCleanlyThrowsItsDebrisAndCountsButtonClicks()
     {
-        GameBoot.Configure(logToFile: false);
+        GameBoot.Configure();
         var host = new HeadlessHost();
         var input = ScriptedInput.Install();
         Screen.SetSize(1200, 800);

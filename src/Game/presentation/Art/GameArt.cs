@@ -3,8 +3,8 @@ using Hexfront.Engine;
 namespace Hexfront.Game.Presentation.Art;
 
 /// <summary>
-/// Registers every picture and sound the game draws in code under its resource path. Nothing is made
-/// until a scene or component first loads it, and then only once per run.
+/// Registers every picture and sound the game draws in code under its resource path. Each is made once per run:
+/// ahead, on a worker while the start-up screens show (<see cref="Prewarm"/>), or when a scene first loads it.
 /// </summary>
 public static class GameArt
 {
@@ -72,6 +72,16 @@ public static class GameArt
         return () => made.Value;
     }
 
+    /// <summary>Makes each thing ahead; one that fails is logged and made again, failing visibly, when first used.</summary>
+    internal static void RunAll(IEnumerable<Action> warmers)
+    {
+        foreach (var warm in warmers)
+        {
+            try { warm(); }
+            catch (Exception ex) { Log.Exception(ex); }
+        }
+    }
+
     private static void PackAhead(object made)
     {
         if (made is Texture t) t.Pack();
@@ -79,17 +89,12 @@ public static class GameArt
     }
 
     /// <summary>Draws every picture, then makes the effect sounds, on a worker thread while the start-up screens
-    /// show, so the first mission does not wait for them. Pictures are plain memory until the main thread uploads them.</summary>
+    /// show, so the first mission does not wait for them. Pictures wait compressed until the main thread uploads them.</summary>
     public static Task Prewarm() => Task.Run(() =>
     {
-        foreach (var warm in warmers.ToArray())
-        {
-            try { warm(); }
-            catch (Exception ex) { Log.Exception(ex); }
-        }
+        RunAll(warmers.ToArray());
         SynthesisedSounds.Warm();
         // Drawing goes through far more scratch memory than the pictures keep: give it back to the system.
-        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        MemorySettle.GiveBack();
     });
 }

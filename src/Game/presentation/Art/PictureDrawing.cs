@@ -7,7 +7,7 @@ namespace Hexfront.Game.Presentation.Art;
 /// </summary>
 internal static class PictureDrawing
 {
-    public static List<TPicture> InOrder<TLook, TPicture>(IReadOnlyList<TLook> looks, Func<TLook, TPicture> draw)
+    public static TPicture[] InOrder<TLook, TPicture>(IReadOnlyList<TLook> looks, Func<TLook, TPicture> draw)
     {
         var pictures = new TPicture[looks.Count];
         var tasks = new Task[looks.Count];
@@ -18,10 +18,10 @@ internal static class PictureDrawing
         }
         // Waiting runs the tasks not yet started on this thread, so a worker that waits still draws.
         Task.WaitAll(tasks);
-        return [.. pictures];
+        return pictures;
     }
 
     /// <summary>Pictures 0 to count - 1.</summary>
-    public static List<TPicture> InOrder<TPicture>(int count, Func<int, TPicture> draw) =>
+    public static TPicture[] InOrder<TPicture>(int count, Func<int, TPicture> draw) =>
         InOrder(Enumerable.Range(0, count).ToArray(), draw);
 }

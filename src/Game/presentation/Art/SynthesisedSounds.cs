@@ -27,10 +27,6 @@ public static class SynthesisedSounds
     {
         Action[] all;
         lock (warmers) all = warmers.ToArray();
-        foreach (var warm in all)
-        {
-            try { warm(); }
-            catch (Exception ex) { Log.Exception(ex); }
-        }
+        GameArt.RunAll(all);
     }
 }

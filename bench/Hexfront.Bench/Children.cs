@@ -40,6 +40,9 @@ static class Children
     private static ProcessStartInfo Start(string[] a)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true };
+        psi.Environment["XDG_CACHE_HOME"] = BenchProfile.CacheFor(string.Join('-', a));
+        // The GL driver keeps its compiled shaders in the cache folder too: both sides keep sharing the user's.
+        psi.Environment["MESA_SHADER_CACHE_DIR"] = BenchProfile.DriverShaderCache;
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Hexfront.Bench.dll"));
         foreach (var x in a) psi.ArgumentList.Add(x);
         return psi;

@@ -14,7 +14,8 @@ using Hexfront.Game;
 //                                    drawing exactly the frame's recorded draw list (world and GUI)
 //   startup [ROUNDS]                 process start to the first frame on screen, and resident memory at the
 //                                    title and in test_battle once the start-up work is done (120 frames after
-//                                    the pictures drawn ahead are ready), against a bare Raylib-cs window
+//                                    the pictures drawn ahead are ready), against a bare Raylib-cs window; as
+//                                    a player's later starts, with the record of the last start played back
 //   headless SCENE [FRAMES]          simulated time against real time with no window
 //   load SCENE                       mission load times, up to the end of the first frame (headless)
 //   aiturn [COUNTS] [ROUNDS]         one computer turn on a 100x100 battle with each number of Soviet units
@@ -32,6 +33,8 @@ switch (mode)
     case "settled":
         // "settled": memory as a player finds it in the scene, the game's start-up work (the pictures drawn ahead
         // on a worker) finished before the frames are counted.
+        // The game's start plays back the runtime's record of what its last start compiled; so do these.
+        if (mode == "settled") StartupProfile.Begin();
         GameBoot.Configure();
         return RaylibHost.Run(new HostOptions
         {
@@ -102,6 +105,16 @@ static int Startup(int rounds)
     var first = new List<double>();
     var titleMemory = new List<double>();
     var battleMemory = new List<double>();
+    // A player's first start ever has no start-up record yet (StartupProfile); every later one plays back the last
+    // one's. The rounds measure later starts: each kind of child runs once first, and that first start is reported.
+    double never = Children.TimeToFirstFrame("first", "1");
+    double second = Children.TimeToFirstFrame("first", "1");
+    for (int warm = 0; warm < 2; warm++)
+    {
+        Children.Run("settled", GameBoot.FirstScene, "120");
+        Children.Run("settled", "test_battle", "120");
+    }
+    Console.WriteLine(FormattableString.Invariant($"first start ever (no start-up record yet): first frame {never:F0} ms; the second start {second:F0} ms"));
     for (int round = 1; round <= rounds; round++)
     {
         double g = Children.TimeToFirstFrame("first", "1"), b = Children.TimeToFirstFrame("window", "1");

@@ -34,7 +34,8 @@ public static class GameBoot
     private static void OpenLog() => Log.OpenFile(Path.Combine(XdgPaths.DataHome, "hexfront.log"));
 
     /// <summary>
-    /// The game's start, as the desktop program makes it: the log opens at once; the registrations of
+    /// The game's start, as the desktop program makes it: the log opens at once, and the runtime's record of what the
+    /// last start compiled is played back (<see cref="StartupProfile"/>); the registrations of
     /// <see cref="Configure"/> and the start-up reading of <see cref="Prepare"/> run on a worker thread while the
     /// window opens (the host waits for them before the first scene loads); the pictures of later scenes are
     /// drawn once the first frame is on screen, so nothing competes with showing it.
@@ -42,6 +43,7 @@ public static class GameBoot
     public static HostOptions Launch(HostOptions options, bool logToFile = true)
     {
         if (logToFile) OpenLog();
+        StartupProfile.Begin();
         var firstScene = options.Scene ?? FirstScene;
         return options with
         {

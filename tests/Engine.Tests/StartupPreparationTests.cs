@@ -31,6 +31,19 @@ public sealed class StartupPreparationTests : EngineTest
     }
 
     [Fact]
+    public void AStartUpRecordWithNoCacheFolderIsAWarningAndStartUpGoesOn()
+    {
+        using var temp = new TempFolder();
+        // A file where the cache folder should be: the folder cannot be made.
+        File.WriteAllText(temp.File("cache"), "");
+        XdgPaths.Override(null, null, Path.Combine(temp.File("cache"), "hexfront"));
+        try { StartupProfile.Begin(); }
+        finally { XdgPaths.Override(null, null); }
+        Assert.Contains(Log.Recent, l => l.Level == LogLevel.Warning && l.Text.Contains("start-up record", StringComparison.Ordinal));
+        Assert.Equal(0, Log.ErrorCount);
+    }
+
+    [Fact]
     public void TheWorkAfterTheFirstFrameRunsOnceWhenTheFirstSceneIsUp()
     {
         SceneCatalog.RegisterText("first", "objects:\n  - name: A\n    components:\n      - type: Tracer\n        id: a\n");

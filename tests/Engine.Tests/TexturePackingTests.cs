@@ -59,3 +59,62 @@ public sealed class TexturePackingTests
         Assert.Equal(expected, t.Rgba);
     }
 }
+
+/// <summary>Pictures drawn ahead wait in a file of the run's own, not in memory; every way that file can fail leaves
+/// the game running, with the pictures in memory or, at worst, clear and named in an error.</summary>
+public sealed class PictureSpillTests : EngineTest
+{
+    private static Texture Noisy()
+    {
+        var t = new Texture(41, 29, name: "noisy");
+        new Random(3).NextBytes(t.Rgba);
+        return t;
+    }
+
+    [Fact]
+    public void Waiting_pixels_come_back_exactly_from_a_file_that_leaves_nothing_in_the_folder()
+    {
+        using var temp = new TempFolder();
+        PixelSpill.UseFolder(temp.Path);
+        try
+        {
+            var pictures = Enumerable.Range(0, 5).Select(_ => Noisy()).ToList();
+            var expected = pictures.Select(p => (byte[])p.Rgba.Clone()).ToList();
+            Parallel.ForEach(pictures, p => p.Pack());
+            if (!OperatingSystem.IsWindows()) Assert.Empty(Directory.EnumerateFileSystemEntries(temp.Path));
+            for (int i = pictures.Count - 1; i >= 0; i--) Assert.Equal(expected[i], pictures[i].Rgba);
+            Assert.Equal(0, Log.ErrorCount);
+        }
+        finally { PixelSpill.UseFolder(null); }
+    }
+
+    [Fact]
+    public void With_no_file_possible_pixels_wait_in_memory_after_one_warning()
+    {
+        using var temp = new TempFolder();
+        File.WriteAllText(temp.File("taken"), "");
+        PixelSpill.UseFolder(temp.File("taken"));
+        try
+        {
+            var t = Noisy();
+            var expected = (byte[])t.Rgba.Clone();
+            t.Pack();
+            Assert.Equal(expected, t.Rgba);
+            Assert.Single(Log.Recent, l => l.Level == LogLevel.Warning && l.Text.Contains("wait in memory", StringComparison.Ordinal));
+        }
+        finally { PixelSpill.UseFolder(null); }
+    }
+
+    [Fact]
+    public void A_piece_that_cannot_be_read_back_leaves_the_picture_clear_with_an_error_naming_it()
+    {
+        using var temp = new TempFolder();
+        PixelSpill.UseFolder(temp.Path);
+        var t = Noisy();
+        t.Pack();
+        // The file goes away under the waiting picture.
+        PixelSpill.UseFolder(null);
+        Assert.All(t.Rgba, b => Assert.Equal(0, b));
+        Assert.Contains(Log.Recent, l => l.Level == LogLevel.Error && l.Text.Contains("'noisy'", StringComparison.Ordinal));
+    }
+}

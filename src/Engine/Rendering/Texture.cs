@@ -27,8 +27,12 @@ public sealed class Texture : IAsset
     public int Width { get; }
     public int Height { get; }
     private volatile byte[]? rgba;
-    // The pixels compressed while the texture waits for its first use (see Pack); read back on demand.
+    // The pixels compressed while the texture waits for its first use (see Pack), in memory or at a place in the
+    // run's file of pictures waiting; read back on demand.
     private byte[]? packed;
+    private PixelSpill? spill;
+    private long spilledAt;
+    private int spilledLength;
     private readonly Lock packing = new();
 
     /// <summary>Row-major RGBA bytes, top row first; changes show after <see cref="MarkChanged"/>.</summary>
@@ -37,7 +41,7 @@ public sealed class Texture : IAsset
     /// <summary>Keep the pixels in memory after the backend has uploaded them (for textures read or changed later).</summary>
     public bool KeepPixels { get; set; }
 
-    public bool HasPixels => rgba is not null || packed is not null;
+    public bool HasPixels => rgba is not null || packed is not null || spill is not null;
 
     /// <summary>The backend calls this once the pixels are on the GPU: unless they are to be kept, they are let go.</summary>
     public void Uploaded()
@@ -47,6 +51,7 @@ public sealed class Texture : IAsset
         {
             rgba = null;
             packed = null;
+            spill = null;
         }
     }
 
@@ -60,8 +65,15 @@ public sealed class Texture : IAsset
         if (KeepPixels) return;
         lock (packing)
         {
-            if (rgba is not { } pixels || packed is not null) return;
-            packed = PixelPacking.Pack(pixels);
+            if (rgba is not { } pixels || packed is not null || spill is not null) return;
+            var piece = PixelPacking.Pack(pixels);
+            if (PixelSpill.Shared is { } file && file.Write(piece) is { } at)
+            {
+                spill = file;
+                spilledAt = at;
+                spilledLength = piece.Length;
+            }
+            else packed = piece;
             rgba = null;
         }
     }
@@ -71,13 +83,28 @@ public sealed class Texture : IAsset
         lock (packing)
         {
             if (rgba is { } ready) return ready;
-            if (packed is null) return null;
-            var pixels = PixelPacking.Unpack(packed, Width * Height * 4);
+            byte[] pixels;
+            if (packed is not null) pixels = PixelPacking.Unpack(packed, Width * Height * 4);
+            else if (spill is not null) pixels = ReadSpilled(spill);
+            else return null;
             rgba = pixels;
             packed = null;
+            spill = null;
             return pixels;
         }
     }
+
+    // A piece that cannot be read back (a failing disk) leaves the picture clear, with an error naming it.
+    private byte[] ReadSpilled(PixelSpill from)
+    {
+        try { return PixelPacking.Unpack(from.Read(spilledAt, spilledLength), Width * Height * 4); }
+        catch (Exception ex) when (ex is IOException or InvalidDataException or ObjectDisposedException)
+        {
+            Log.Error($"Picture '{Name}' could not be read back from the file of pictures waiting ({ex.Message}); it shows clear");
+        }
+        return new byte[Width * Height * 4];
+    }
+
     /// <summary>Smooth (bilinear) sampling; off for crisp pixel art.</summary>
     public bool Smooth { get; set; } = true;
 

@@ -99,14 +99,15 @@ internal sealed class FontCache
         return null;
     }
 
-    /// <summary>Printable ASCII, Latin-1 and Latin Extended-A, Cyrillic, and the typographic marks the texts use.</summary>
+    /// <summary>Printable ASCII, Latin-1 and Latin Extended-A, the basic Cyrillic letters (U+0400 to U+045F), and the
+    /// typographic marks the texts use. The texts' languages need no more, and so the atlas is 1024 pixels square:
+    /// the rest of the Cyrillic block (historic and non-Slavic letters) would double it, in memory as on screen.</summary>
     internal static int[] Codepoints()
     {
         var list = new List<int>();
         for (int c = 32; c <= 126; c++) list.Add(c);
         for (int c = 160; c <= 383; c++) list.Add(c);
-        // Cyrillic without the combining marks (U+0483 to U+0489), whose glyphs overflow the cell.
-        for (int c = 1024; c <= 1279; c++) if (c is < 0x483 or > 0x489) list.Add(c);
+        for (int c = 0x400; c <= 0x45F; c++) list.Add(c);
         list.AddRange([0x2026, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x201E, 0x2022, 0x20AC, 0x2116]);
         return [.. list.Distinct()];
     }

@@ -46,6 +46,38 @@ public sealed unsafe class FontRasterTests
         }
     }
 
+    [Fact]
+    public void EveryCharacterOfTheTextsHasAGlyphAndEveryGlyphLiesWhollyInTheAtlas()
+    {
+        var set = FontCache.Codepoints().ToHashSet();
+        var content = ContentFolder();
+        var missing = Directory.EnumerateFiles(content, "*", SearchOption.AllDirectories)
+            .Where(f => f.EndsWith(".yaml", StringComparison.Ordinal) || f.EndsWith(".txt", StringComparison.Ordinal) || f.EndsWith(".json", StringComparison.Ordinal))
+            .SelectMany(f => File.ReadAllText(f).EnumerateRunes().Where(r => r.Value >= 32 && !set.Contains(r.Value)).Select(r => $"{r} (U+{r.Value:X4}) in {Path.GetRelativePath(content, f)}"))
+            .Distinct().ToList();
+        Assert.Empty(missing);
+
+        var face = FontCache.Find(FontCache.FaceFile);
+        if (face is null) return;
+        var drawn = FontRaster.Draw(face);
+        Assert.NotNull(drawn);
+        Assert.Equal((1024, 1024), (drawn.Atlas.Width, drawn.Atlas.Height));
+        for (int i = 0; i < drawn.Count; i++)
+        {
+            var r = drawn.Place(i);
+            Assert.True(r.X >= 0 && r.Y >= 0 && r.X + r.Width <= drawn.Atlas.Width && r.Y + r.Height <= drawn.Atlas.Height,
+                $"glyph {drawn.Glyph(i).Value} lies outside the atlas");
+            if (drawn.Glyph(i).Value > 32 && drawn.Glyph(i).Value != 160) Assert.True(r.Width > 0 && r.Height > 0, $"glyph {drawn.Glyph(i).Value} has no place");
+        }
+    }
+
+    private static string ContentFolder()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (Directory.Exists(Path.Combine(dir.FullName, "content", "Languages"))) return Path.Combine(dir.FullName, "content");
+        throw new DirectoryNotFoundException("the game's content folder was not found above the tests");
+    }
+
     private static bool SamePixels(Image a, Image b)
     {
         if (a.Width != b.Width || a.Height != b.Height || a.Format != b.Format) return false;

@@ -6,7 +6,8 @@ namespace Hexfront.Engine;
 /// Packs pictures drawn in code into one atlas texture and makes a sprite collection of them, frames
 /// numbered in the order added. Each picture gets a transparent gutter with its edge pixels repeated,
 /// so smooth sampling at a frame's edge never picks up a neighbour; the transparent pixels around each
-/// picture take its edge colours (the added canvases are changed so), so edges do not darken.
+/// picture take its edge colours (the added canvases are changed so), so edges do not darken. Frames whose pictures
+/// are exactly alike (a bridge is drawn the same way at every facing) share one place in the atlas.
 /// </summary>
 public sealed class AtlasBuilder(string name)
 {
@@ -25,11 +26,13 @@ public sealed class AtlasBuilder(string name)
     public SpriteCollection Build()
     {
         if (items.Count == 0) return new SpriteCollection(name, new Texture(1, 1, name: name), []);
+        var original = Originals();
+        var unique = Enumerable.Range(0, items.Count).Where(i => original[i] == i).ToList();
         // Shelf packing, tallest first, into a width about the square root of the total area.
-        long area = items.Sum(i => (long)(i.Image.Width + 2 * Gutter) * (i.Image.Height + 2 * Gutter));
-        int maxW = items.Max(i => i.Image.Width + 2 * Gutter);
+        long area = unique.Sum(i => (long)(items[i].Image.Width + 2 * Gutter) * (items[i].Image.Height + 2 * Gutter));
+        int maxW = unique.Max(i => items[i].Image.Width + 2 * Gutter);
         int width = Math.Max(maxW, (int)Math.Ceiling(Math.Sqrt(area) * 1.1));
-        var order = Enumerable.Range(0, items.Count).OrderByDescending(i => items[i].Image.Height).ToList();
+        var order = unique.OrderByDescending(i => items[i].Image.Height).ToList();
         var places = new (int X, int Y)[items.Count];
         int x = 0, y = 0, shelf = 0;
         foreach (var i in order)
@@ -46,7 +49,9 @@ public sealed class AtlasBuilder(string name)
         for (int i = 0; i < items.Count; i++)
         {
             var (fname, img, pivot, size, border) = items[i];
-            var (px, py) = places[i];
+            var (px, py) = places[original[i]];
+            frames.Add(new SpriteFrame(fname, i, new RectF(px, py, img.Width, img.Height), pivot, size, border));
+            if (original[i] != i) continue;
             img.BleedEdges();
             for (int yy = -Gutter; yy < img.Height + Gutter; yy++)
                 for (int xx = -Gutter; xx < img.Width + Gutter; xx++)
@@ -54,8 +59,25 @@ public sealed class AtlasBuilder(string name)
                     var c = img.Get(Math.Clamp(xx, 0, img.Width - 1), Math.Clamp(yy, 0, img.Height - 1));
                     pixels[(py + yy) * width + px + xx] = c;
                 }
-            frames.Add(new SpriteFrame(fname, i, new RectF(px, py, img.Width, img.Height), pivot, size, border));
         }
         return new SpriteCollection(name, new Texture(width, height, pixels, name), frames);
+    }
+
+    // For each frame, the first frame with exactly its picture (itself when none before it has).
+    private int[] Originals()
+    {
+        var original = new int[items.Count];
+        var byHash = new Dictionary<int, List<int>>();
+        for (int i = 0; i < items.Count; i++)
+        {
+            original[i] = i;
+            var img = items[i].Image;
+            int hash = img.PixelHash();
+            if (!byHash.TryGetValue(hash, out var seen)) byHash[hash] = seen = [];
+            foreach (var j in seen)
+                if (items[j].Image.SamePixels(img)) { original[i] = j; break; }
+            if (original[i] == i) seen.Add(i);
+        }
+        return original;
     }
 }

@@ -272,6 +272,21 @@ public sealed class Canvas
     /// <summary>The picture as a texture (a copy; later drawing does not change it).</summary>
     public Texture ToTexture(string name = "") => new(Width, Height, (Color[])px.Clone(), name);
 
+    /// <summary>A hash of the size and pixels: equal for canvases with <see cref="SamePixels"/>.</summary>
+    public int PixelHash()
+    {
+        var hash = new HashCode();
+        hash.Add(Width);
+        hash.Add(Height);
+        hash.AddBytes(System.Runtime.InteropServices.MemoryMarshal.AsBytes(px.AsSpan()));
+        return hash.ToHashCode();
+    }
+
+    /// <summary>Whether another canvas has this one's size and exactly its pixels.</summary>
+    public bool SamePixels(Canvas other) =>
+        Width == other.Width && Height == other.Height &&
+        System.Runtime.InteropServices.MemoryMarshal.AsBytes(px.AsSpan()).SequenceEqual(System.Runtime.InteropServices.MemoryMarshal.AsBytes(other.px.AsSpan()));
+
     /// <summary>Pixels whose alpha is above the threshold (tests and trimming).</summary>
     public int CountOpaque(float threshold = 0.5f) => px.Count(c => c.A > threshold);
 }

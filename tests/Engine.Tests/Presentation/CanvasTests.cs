@@ -74,4 +74,26 @@ public sealed class CanvasTests
                 Assert.Equal(Color.Red, col.Texture.GetPixel((int)r.X + x, (int)r.Y + y));
         Assert.Equal(Color.Blue, col.Texture.GetPixel((int)b.X + 6, (int)b.Y + 11));
     }
+
+    [Fact]
+    public void Frames_with_exactly_alike_pictures_share_one_place_and_the_others_keep_their_own()
+    {
+        Canvas Square(Color c) { var k = new Canvas(8, 8); k.Clear(c); return k; }
+        var nearly = Square(Color.Red);
+        nearly.Set(3, 3, Color.Blue);
+        var two = new AtlasBuilder("Two").Add("a", Square(Color.Red), Vector2.One).Add("c", nearly, Vector2.One).Build();
+        var col = new AtlasBuilder("Many")
+            .Add("a", Square(Color.Red), Vector2.One).Add("b", Square(Color.Red), Vector2.One)
+            .Add("c", nearly, Vector2.One).Add("d", Square(Color.Red), new Vector2(2, 2)).Build();
+
+        RectF a = col.GetFrame("a")!.Rect, b = col.GetFrame("b")!.Rect, c = col.GetFrame("c")!.Rect, d = col.GetFrame("d")!.Rect;
+        Assert.Equal(a, b);
+        Assert.Equal(a, d);
+        Assert.NotEqual(a, c);
+        Assert.Equal(new Vector2(2, 2), col.GetFrame("d")!.WorldSize);
+        Assert.Equal(Color.Blue, col.Texture.GetPixel((int)c.X + 3, (int)c.Y + 3));
+        Assert.Equal(Color.Red, col.Texture.GetPixel((int)a.X + 3, (int)a.Y + 3));
+        // Two pictures' worth of atlas, not four.
+        Assert.Equal((two.Texture.Width, two.Texture.Height), (col.Texture.Width, col.Texture.Height));
+    }
 }

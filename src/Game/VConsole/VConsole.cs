@@ -7,6 +7,7 @@ namespace Hexfront.Game.Tools;
 /// The in-game developer console: one per run, kept across scene loads. It finds the marked commands when it
 /// is first enabled, runs typed lines, scripts and macros, and mirrors the engine log.
 /// </summary>
+[ExecutionOrder(Battle.WakeOrder.Console)]
 public sealed partial class VConsole : Component
 {
     /// <summary>The enabled console; there is no accessor that makes one.</summary>

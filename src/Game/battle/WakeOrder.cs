@@ -16,4 +16,6 @@ public static class WakeOrder
     public const int Roster = 100;
     /// <summary>The loading overlay comes after every scene component, so its GUI pass draws over theirs.</summary>
     public const int Overlay = 1000;
+    /// <summary>The developer console comes last of all, so its window covers every other GUI, the loading overlay's too.</summary>
+    public const int Console = 2000;
 }

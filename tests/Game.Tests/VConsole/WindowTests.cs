@@ -16,6 +16,33 @@ public sealed class WindowTests
         Assert.Equal(new RectF(0, 361, 1280, 180), input);
     }
 
+    private sealed class LabelBox : Component
+    {
+        public string label = "";
+        protected override void OnGui() => Gui.Box(new RectF(100, 100, 400, 300), label);
+    }
+
+    [ExecutionOrder(Hexfront.Game.Battle.WakeOrder.Overlay)]
+    private sealed class OverlayBox : Component
+    {
+        protected override void OnGui() => Gui.Box(new RectF(0, 0, 1200, 800), "overlay");
+    }
+
+    [Fact]
+    public void TheOpenWindowIsDrawnOverEveryOtherGuiTheOverlaysToo()
+    {
+        using var bed = new ConsoleBed(beforeConsole: () => new SceneObject("Early").AddComponent<LabelBox>().label = "early");
+        new SceneObject("Late").AddComponent<LabelBox>().label = "late";
+        new SceneObject("Overlay").AddComponent<OverlayBox>();
+        bed.Console.open = true;
+        bed.Host.Step(2);
+        var texts = ((HeadlessGuiDrawContext)GuiSystem.DrawContext).Texts.ToList();
+        int send = texts.LastIndexOf("Send");
+        Assert.True(send >= 0, "the open window draws its Send button");
+        foreach (var other in new[] { "early", "late", "overlay" })
+            Assert.InRange(texts.IndexOf(other), 0, send - 1);
+    }
+
     [Fact]
     public void HistoryArrowsWalkBackAndForthAndStopAtTheEnds()
     {

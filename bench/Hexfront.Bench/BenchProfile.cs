@@ -12,15 +12,15 @@ sealed class BenchProfile : IDisposable
 
     private BenchProfile(string? owned) => this.owned = owned;
 
-    /// <summary>The GL driver's shader cache as the user's environment places it (read before the profile moves the
-    /// cache folder).</summary>
+    /// <summary>The folder the GL driver keeps its shader cache under (it adds its own folder inside), as the user's
+    /// environment places it: read before the profile moves the cache folder.</summary>
     public static string DriverShaderCache { get; private set; } = "";
 
     public static BenchProfile Isolate()
     {
         DriverShaderCache = Environment.GetEnvironmentVariable("MESA_SHADER_CACHE_DIR") is { Length: > 0 } driver ? driver
-            : Path.Combine(Environment.GetEnvironmentVariable("XDG_CACHE_HOME") is { Length: > 0 } cache && Path.IsPathRooted(cache)
-                ? cache : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache"), "mesa_shader_cache");
+            : Environment.GetEnvironmentVariable("XDG_CACHE_HOME") is { Length: > 0 } cache && Path.IsPathRooted(cache)
+                ? cache : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
         if (Environment.GetEnvironmentVariable(Marker) is { Length: > 0 }) return new BenchProfile(null);
         var root = Path.Combine(Path.GetTempPath(), "hexfront-bench-profile-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(root);

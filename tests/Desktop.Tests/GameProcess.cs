@@ -38,6 +38,7 @@ sealed class GameProcess : IDisposable
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["XDG_CONFIG_HOME"] = Path.Combine(Home, "config");
         psi.Environment["XDG_DATA_HOME"] = Path.Combine(Home, "data");
+        psi.Environment["XDG_CACHE_HOME"] = Path.Combine(Home, "cache");
         foreach (var (k, v) in Environment) psi.Environment[k] = v;
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();

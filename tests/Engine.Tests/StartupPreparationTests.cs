@@ -43,6 +43,38 @@ public sealed class StartupPreparationTests : EngineTest
         Assert.Equal(0, Log.ErrorCount);
     }
 
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("link")]
+    [InlineData("folder")]
+    public async Task WhatIsNoPlainFileAtTheStartUpRecordsPlaceNeverStopsTheStart(string kind)
+    {
+        if (!OperatingSystem.IsLinux() || !File.Exists("/usr/bin/mkfifo")) return;
+        using var temp = new TempFolder();
+        var cache = Path.Combine(temp.Path, "hexfront");
+        Directory.CreateDirectory(cache);
+        var record = Path.Combine(cache, StartupProfile.FileName);
+        var elsewhere = temp.File("elsewhere");
+        File.WriteAllText(elsewhere, "keep");
+        switch (kind)
+        {
+            case "pipe": using (var p = System.Diagnostics.Process.Start("/usr/bin/mkfifo", [record])) p.WaitForExit(); break;
+            case "link": File.CreateSymbolicLink(record, elsewhere); break;
+            case "folder": Directory.CreateDirectory(Path.Combine(record, "inside")); break;
+        }
+        XdgPaths.Override(null, null, cache);
+        try
+        {
+            var start = Task.Run(StartupProfile.Begin);
+            Assert.Same(start, await Task.WhenAny(start, Task.Delay(TimeSpan.FromSeconds(20))));
+        }
+        finally { XdgPaths.Override(null, null); }
+        Assert.Contains(Log.Recent, l => l.Level == LogLevel.Warning && l.Text.Contains("not a plain file", StringComparison.Ordinal));
+        Assert.Equal("keep", File.ReadAllText(elsewhere));
+        if (kind != "folder") Assert.False(File.Exists(record) || new FileInfo(record).LinkTarget is not null);
+        Assert.Equal(0, Log.ErrorCount);
+    }
+
     [Fact]
     public void TheWorkAfterTheFirstFrameRunsOnceWhenTheFirstSceneIsUp()
     {

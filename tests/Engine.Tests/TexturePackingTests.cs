@@ -75,12 +75,14 @@ public sealed class PictureSpillTests : EngineTest
     public void Waiting_pixels_come_back_exactly_from_a_file_that_leaves_nothing_in_the_folder()
     {
         using var temp = new TempFolder();
-        PixelSpill.UseFolder(temp.Path);
+        var spill = PixelSpill.UseFolder(temp.Path);
         try
         {
+            Assert.NotNull(spill);
             var pictures = Enumerable.Range(0, 5).Select(_ => Noisy()).ToList();
             var expected = pictures.Select(p => (byte[])p.Rgba.Clone()).ToList();
             Parallel.ForEach(pictures, p => p.Pack());
+            Assert.True(spill.Written > 0, "the pixels went to the file");
             if (!OperatingSystem.IsWindows()) Assert.Empty(Directory.EnumerateFileSystemEntries(temp.Path));
             for (int i = pictures.Count - 1; i >= 0; i--) Assert.Equal(expected[i], pictures[i].Rgba);
             Assert.Equal(0, Log.ErrorCount);

@@ -24,7 +24,28 @@ public static class StartupProfile
             Log.Warning($"The start-up record is not kept: the cache folder '{folder}' cannot be made ({ex.Message})");
             return;
         }
+        // The runtime opens the record on this thread and writes it at the end: a pipe there would stop the start
+        // (and a link would be written through), so anything but a plain file goes first.
+        var record = Path.Combine(folder, FileName);
+        if (!Plain(record))
+        {
+            try { File.Delete(record); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"The start-up record is not kept: '{record}' is not a plain file and cannot be removed ({ex.Message})");
+                return;
+            }
+            Log.Warning($"The start-up record '{record}' was not a plain file; it was removed and is made again");
+        }
         ProfileOptimization.SetProfileRoot(folder);
         ProfileOptimization.StartProfile(FileName);
+    }
+
+    // None yet, or a regular file that is no link.
+    private static bool Plain(string record)
+    {
+        var info = new FileInfo(record);
+        if (!info.Exists && !Directory.Exists(record) && info.LinkTarget is null) return true;
+        return info.LinkTarget is null && SafePath.IsRegularFile(record);
     }
 }

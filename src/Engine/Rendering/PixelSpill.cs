@@ -11,12 +11,20 @@ namespace Hexfront.Engine;
 internal sealed class PixelSpill : IDisposable
 {
     private readonly FileStream stream;
-    private SafeFileHandle file => stream.SafeFileHandle;
+    // Taken once: the stream's own getter flushes and seeks on every call.
+    private readonly SafeFileHandle file;
     private readonly Lock gate = new();
     private long end;
     private bool failed;
 
-    private PixelSpill(FileStream stream) => this.stream = stream;
+    private PixelSpill(FileStream stream)
+    {
+        this.stream = stream;
+        file = stream.SafeFileHandle;
+    }
+
+    /// <summary>Bytes written so far (for checks).</summary>
+    internal long Written { get { lock (gate) return end; } }
 
     private static readonly Lock sharedGate = new();
     private static PixelSpill? shared;
@@ -41,13 +49,14 @@ internal sealed class PixelSpill : IDisposable
     }
 
     /// <summary>Points the run's file at another folder (null: none at all), for checks; the old file is closed.</summary>
-    internal static void UseFolder(string? folder)
+    internal static PixelSpill? UseFolder(string? folder)
     {
         lock (sharedGate)
         {
             shared?.Dispose();
             shared = folder is null ? null : Open(folder);
             sharedTried = true;
+            return shared;
         }
     }
 
@@ -64,7 +73,8 @@ internal sealed class PixelSpill : IDisposable
             };
             if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
             var stream = new FileStream(path, options);
-            if (!OperatingSystem.IsWindows()) File.Delete(path);
+            try { if (!OperatingSystem.IsWindows()) File.Delete(path); }
+            catch { stream.Dispose(); throw; }
             return new PixelSpill(stream);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -83,7 +93,7 @@ internal sealed class PixelSpill : IDisposable
             if (failed) return null;
             long at = end;
             try { RandomAccess.Write(file, piece, at); }
-            catch (IOException ex)
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
                 failed = true;
                 Log.Warning($"Pictures drawn ahead wait in memory from now on: their file cannot be written ({ex.Message})");

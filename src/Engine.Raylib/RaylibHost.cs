@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 
 namespace Hexfront.Engine.RaylibBackend;
@@ -15,8 +16,14 @@ public static class RaylibHost
         }
         using var display = check;
         RaylibLog.Install();
-        // The glyphs are drawn while the window opens; only their upload waits for it.
+        // The glyphs are drawn while the window opens; only their upload waits for it. So are the key tables the
+        // first frame's input reads (a table being built when the main thread needs it makes the thread wait for it).
         var face = FontRaster.Start();
+        _ = Task.Run(() =>
+        {
+            RuntimeHelpers.RunClassConstructor(typeof(RaylibInputSource).TypeHandle);
+            RuntimeHelpers.RunClassConstructor(typeof(RaylibGuiInput).TypeHandle);
+        });
         // Multisampling is the quality level's choice (the default level has it); the window's buffers are made
         // once, so a later change of level takes effect at the next start.
         var flags = ConfigFlags.ResizableWindow;

@@ -34,8 +34,8 @@ public static class GameBoot
     private static void OpenLog() => Log.OpenFile(Path.Combine(XdgPaths.DataHome, "hexfront.log"));
 
     /// <summary>
-    /// The game's start, as the desktop program makes it: the log opens at once, and the runtime's record of what the
-    /// last start compiled is played back (<see cref="StartupProfile"/>); the registrations of
+    /// The game's start, as the desktop program makes it: the log opens at once; the runtime's record of what the
+    /// last start compiled is played back (<see cref="StartupProfile"/>), and the registrations of
     /// <see cref="Configure"/> and the start-up reading of <see cref="Prepare"/> run on a worker thread while the
     /// window opens (the host waits for them before the first scene loads); the pictures of later scenes are
     /// drawn once the first frame is on screen, so nothing competes with showing it.
@@ -43,12 +43,13 @@ public static class GameBoot
     public static HostOptions Launch(HostOptions options, bool logToFile = true)
     {
         if (logToFile) OpenLog();
-        StartupProfile.Begin();
         var firstScene = options.Scene ?? FirstScene;
         return options with
         {
             Preparation = Task.Run(() =>
             {
+                // Here too, not to keep the main thread from opening the window.
+                StartupProfile.Begin();
                 // The engine's world is made here first, while the main thread is still opening the display.
                 _ = World.Current;
                 Configure();
@@ -70,5 +71,9 @@ public static class GameBoot
         SceneCatalog.Preread(firstScene);
         _ = Resources.Load<GuiSkin>(GuiSkinLoader.DefaultPath);
         Tools.VConsole.PrepareCommands();
+        // Made once on first use, which would otherwise be the first frame's: the GUI's text tables and the error
+        // stream the log writes its lines to.
+        System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(GuiText).TypeHandle);
+        _ = Console.Error;
     }
 }

@@ -13,15 +13,15 @@ sealed class BenchProfile : IDisposable
     private BenchProfile(string? owned) => this.owned = owned;
 
     /// <summary>The folder the GL driver keeps its shader cache under (it adds its own folder inside), as the user's
-    /// environment places it: read before the profile moves the cache folder.</summary>
+    /// environment places it; the outermost process reads it before the profile moves the cache folder.</summary>
     public static string DriverShaderCache { get; private set; } = "";
 
     public static BenchProfile Isolate()
     {
+        if (Environment.GetEnvironmentVariable(Marker) is { Length: > 0 }) return new BenchProfile(null);
         DriverShaderCache = Environment.GetEnvironmentVariable("MESA_SHADER_CACHE_DIR") is { Length: > 0 } driver ? driver
             : Environment.GetEnvironmentVariable("XDG_CACHE_HOME") is { Length: > 0 } cache && Path.IsPathRooted(cache)
                 ? cache : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
-        if (Environment.GetEnvironmentVariable(Marker) is { Length: > 0 }) return new BenchProfile(null);
         var root = Path.Combine(Path.GetTempPath(), "hexfront-bench-profile-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(root);
         Environment.SetEnvironmentVariable(Marker, root);

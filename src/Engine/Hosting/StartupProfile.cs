@@ -42,10 +42,6 @@ public static class StartupProfile
     }
 
     // None yet, or a regular file that is no link.
-    private static bool Plain(string record)
-    {
-        var info = new FileInfo(record);
-        if (!info.Exists && !Directory.Exists(record) && info.LinkTarget is null) return true;
-        return info.LinkTarget is null && SafePath.IsRegularFile(record);
-    }
+    private static bool Plain(string record) =>
+        new FileInfo(record).LinkTarget is null && (!Path.Exists(record) || SafePath.IsRegularFile(record));
 }

@@ -86,15 +86,9 @@ public sealed partial class SceneObject
     }
 
     /// <summary>Every object of the loaded scenes (kept objects included), depth first.</summary>
-    public static IEnumerable<SceneObject> AllLoaded()
-    {
-        var list = new List<SceneObject>();
-        foreach (var root in World.Current.AllRoots()) root.CollectTree(list);
-        list.RemoveAll(o => o.IsDestroyed);
-        return list;
-    }
+    public static IEnumerable<SceneObject> AllLoaded() => Walk().ToList();
 
-    // The objects of AllLoaded in the same order, for lookups that only read: a battle map's twenty thousand
+    // The objects of AllLoaded as the walk meets them, for lookups that only read: a battle map's twenty thousand
     // objects are not copied into a list for each of them.
     private static IEnumerable<SceneObject> Walk()
     {

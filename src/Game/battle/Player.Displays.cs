@@ -13,7 +13,7 @@ public partial class Player
         var units = selectionWalk ?? [];
         selectionWalk = null;
         foreach (var u in unitsUnderControl)
-            if (u && u.nationType == nation && !u.isDying) units.Add(u);
+            if (IsOwnLiving(u)) units.Add(u);
         try
         {
             foreach (var u in units)

@@ -56,7 +56,9 @@ public partial class Player
     public List<WarUnit> GetAAGunsLocations() => OwnLiving().Where(u => u.isAntiAerial).ToList();
 
     /// <summary>Existing, not dying units of this side's nation.</summary>
-    protected IEnumerable<WarUnit> OwnLiving() => unitsUnderControl.Where(u => u && u.nationType == nation && !u.isDying);
+    protected IEnumerable<WarUnit> OwnLiving() => unitsUnderControl.Where(IsOwnLiving);
+
+    private bool IsOwnLiving(WarUnit u) => u && u.nationType == nation && !u.isDying;
 
     /// <summary>Experience is kept per unit name, so every other unit of that name checks its promotion too.</summary>
     public void PromoteAll(WarUnit unitName)

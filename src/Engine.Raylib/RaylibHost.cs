@@ -24,10 +24,11 @@ public static class RaylibHost
             RuntimeHelpers.RunClassConstructor(typeof(RaylibInputSource).TypeHandle);
             RuntimeHelpers.RunClassConstructor(typeof(RaylibGuiInput).TypeHandle);
         });
-        // Multisampling is the quality level's choice (the default level has it); the window's buffers are made
-        // once, so a later change of level takes effect at the next start.
+        // Multisampling is the default quality level's (no level is kept between starts, and the window's buffers are
+        // made once, so a level chosen later keeps them). Read as a constant: nothing here waits for the world the
+        // preparation worker is making.
         var flags = ConfigFlags.ResizableWindow;
-        if (QualitySettings.AntiAliasing > 0) flags |= ConfigFlags.Msaa4xHint;
+        if (QualitySettings.DefaultAntiAliasing > 0) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, title);
         // The window holds its own connection now.
@@ -57,11 +58,12 @@ public static class RaylibHost
         World.Current.Frame(0f);
 
         int frame = 0;
-        var timing = new FrameTiming();
+        // Frame figures are for benchmark runs only (the first resident-memory reading loads the process library).
+        var timing = options.Uncapped ? new FrameTiming() : null;
         var settle = new MemorySettle();
         while (!Raylib.WindowShouldClose())
         {
-            timing.Mark(frame);
+            timing?.Mark(frame);
             settle.Frame();
             frame++;
             bool last = options.Frames is { } n && frame >= n;
@@ -77,7 +79,7 @@ public static class RaylibHost
             }
             if (last || Application.QuitRequested) break;
         }
-        if (options.Uncapped) Console.WriteLine(timing.Report($"window: scene {scene}", frame));
+        if (timing is not null) Console.WriteLine(timing.Report($"window: scene {scene}", frame));
         World.Current.Quit();
         GuiSystem.DrawContext = new HeadlessGuiDrawContext();
         GuiSystem.InputSource = null;

@@ -49,6 +49,23 @@ public sealed class SceneLoadTests : EngineTest
     }
 
     [Fact]
+    public void OnlyABigSceneHoldsCollectionsOffWhileItWakes()
+    {
+        static string Scene(int objects) =>
+            "objects:\n" + string.Concat(Enumerable.Range(0, objects).Select(i => $"  - name: O{i}\n    components:\n      - type: CollectorProbe\n"));
+        SceneCatalog.RegisterText("small", Scene(CollectorHold.BigSceneObjects - 1));
+        SceneCatalog.RegisterText("big", Scene(CollectorHold.BigSceneObjects));
+
+        foreach (var (scene, held) in new[] { ("small", false), ("big", true), ("small", false) })
+        {
+            CollectorProbe.Seen.Clear();
+            Assert.True(Host.Load(scene));
+            Assert.Equal([held], CollectorProbe.Seen.Distinct());
+            Assert.NotEqual(GCLatencyMode.NoGCRegion, GCSettings.LatencyMode);
+        }
+    }
+
+    [Fact]
     public void LoadingByIndexFollowsTheList()
     {
         Assert.True(SceneManager.LoadScene(1));
@@ -137,4 +154,12 @@ public sealed class SceneLoadTests : EngineTest
         }
         finally { Settings.Store = old; }
     }
+}
+
+/// <summary>Notes at its wake whether collections are held off.</summary>
+sealed class CollectorProbe : Component
+{
+    public static readonly List<bool> Seen = [];
+
+    protected internal override void Wake() => Seen.Add(GCSettings.LatencyMode == GCLatencyMode.NoGCRegion);
 }

@@ -40,7 +40,21 @@ public static class ObjectFileLoader
             if (v is not YamlSequenceNode seq) throw new ContentException($"{At(file, v)}: 'objects' must be a list");
             foreach (var item in seq) entries.AddRange(ReadEntry(item, file));
         }
+        CollectorHold.ForObjects(CountObjects(entries));
         return Build(entries, file, scene);
+    }
+
+    /// <summary>The objects the entries make, children included; a loop, as a file's nesting is the file's to choose.</summary>
+    internal static int CountObjects(List<ObjectEntry> entries)
+    {
+        int count = 0;
+        var stack = new Stack<ObjectEntry>(entries);
+        while (stack.Count > 0)
+        {
+            count++;
+            foreach (var child in stack.Pop().Children) stack.Push(child);
+        }
+        return count;
     }
 
     /// <summary>

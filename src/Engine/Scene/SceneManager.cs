@@ -79,7 +79,7 @@ public sealed partial class World
         Settings.SaveIfOpen();
         var batch = loads.ToArray();
         loads.Clear();
-        using var hold = CollectorHold.Begin();
+        using var hold = CollectorHold.Open();
         foreach (var (op, immediate) in batch)
         {
             if (op.built is null)

@@ -18,11 +18,15 @@ public static class QualitySettings
     [
         new("Low", 0, 0, 0, 0, 2, AnisotropicFiltering.Disable, 0, 0.4f, 0, false),
         new("Medium", 1, 0, 20, 1, 1, AnisotropicFiltering.Disable, 1, 0.7f, 0, false),
-        new("High", 1, 2, 40, 2, 0, AnisotropicFiltering.Enable, 2, 1f, 0, true),
+        new("High", 1, DefaultAntiAliasing, 40, 2, 0, AnisotropicFiltering.Enable, 2, 1f, 0, true),
         new("Ultra", 1, 4, 80, 4, 0, AnisotropicFiltering.ForceEnable, 4, 2f, 0, true),
     ];
 
     private const int DefaultLevel = 2;
+
+    /// <summary>The default level's anti-aliasing. No level is kept between starts, so this is what a window opens
+    /// with; a constant, so reading it before the window opens makes no world and loads no table.</summary>
+    public const int DefaultAntiAliasing = 2;
 
     private sealed class State
     {

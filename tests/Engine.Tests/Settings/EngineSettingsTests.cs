@@ -90,6 +90,8 @@ public sealed class EngineSettingsTests : IDisposable
     {
         var host = new HeadlessHostServices();
         HostServices.Current = host;
+        // The window opens with the constant, before any world exists: it must be what a fresh world starts with.
+        Assert.Equal(QualitySettings.DefaultAntiAliasing, QualitySettings.AntiAliasing);
         Assert.True(QualitySettings.Names.Count >= 4);
         Assert.False(QualitySettings.SetLevel("low"));
         Assert.True(QualitySettings.SetLevel("Low"));

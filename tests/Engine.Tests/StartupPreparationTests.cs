@@ -9,9 +9,10 @@ public sealed class StartupPreparationTests : EngineTest
     [Theory]
     [InlineData("objects:\n  - name: Camera\n    components:\n      - type: Tracer\n")]
     [InlineData("objects:\n  - name: Broken\n    components:\n      - type: NoSuchComponent\n")]
+    [InlineData("objects:\n  - name: Faulty\n    components:\n      - type: ThrowsWhenBuilt\n")]
     [InlineData("objects: [")]
     [InlineData("just text")]
-    public void PrereadingASceneBuildsNothingAndSaysNothing(string yaml)
+    public void PrereadingASceneLeavesTheScenesAsTheyWereAndSaysNothing(string yaml)
     {
         Directory.CreateDirectory(Content.File("Scenes"));
         File.WriteAllText(Content.File("Scenes/early.yaml"), yaml);
@@ -90,4 +91,10 @@ public sealed class StartupPreparationTests : EngineTest
         Assert.Equal(0, HeadlessHost.Run(options, "first"));
         Assert.Equal(["first prepared=True started=True"], seen);
     }
+}
+
+/// <summary>A component whose making fails, as a faulty one in a scene file may.</summary>
+sealed class ThrowsWhenBuilt : Component
+{
+    public ThrowsWhenBuilt() => throw new InvalidOperationException("made badly");
 }

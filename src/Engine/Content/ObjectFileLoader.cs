@@ -58,20 +58,22 @@ public static class ObjectFileLoader
     }
 
     /// <summary>
-    /// Reads a scene file and looks up its component types, their fields and their frame hooks, building nothing:
-    /// start-up runs it on a worker thread so the first real load finds the reader and the type tables ready.
-    /// Content errors are left for the real load to report.
+    /// Reads a scene file and looks up its component types, their fields and their frame hooks; a small scene is also
+    /// built once into objects that belong to no scene and are never woken, then dropped. Start-up runs it on a
+    /// worker thread while the window opens, so the first real load finds the reader, the type tables, the
+    /// templates and the code that builds objects ready (a big scene is only read: building it twice would cost more
+    /// than it saves). The loaded scenes are left as they were; errors are left for the real load to report.
     /// </summary>
     public static void Preread(string yaml, string file)
     {
         try
         {
             if (ParseRoot(yaml, file) is not YamlMappingNode m) return;
-            var stack = new Stack<ObjectEntry>();
+            var entries = new List<ObjectEntry>();
             foreach (var (k, v) in m.Children)
                 if (v is YamlSequenceNode seq)
-                    foreach (var item in seq)
-                        foreach (var e in ReadEntry(item, file)) stack.Push(e);
+                    foreach (var item in seq) entries.AddRange(ReadEntry(item, file));
+            var stack = new Stack<ObjectEntry>(entries);
             while (stack.Count > 0)
             {
                 var e = stack.Pop();
@@ -83,8 +85,10 @@ public static class ObjectFileLoader
                     }
                 foreach (var child in e.Children) stack.Push(child);
             }
+            if (CountObjects(entries) < CollectorHold.BigSceneObjects) _ = Build(entries, file, null);
         }
-        catch (ContentException) { }
+        // A rehearsal: whatever goes wrong here goes wrong again in the real load, which reports it.
+        catch (Exception) { }
     }
 
     /// <summary>Builds a template's stored tree: one object, never woken.</summary>

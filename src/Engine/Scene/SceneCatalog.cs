@@ -41,7 +41,7 @@ public static class SceneCatalog
     public static void RegisterText(string name, string yaml) =>
         Register(name, scene => ObjectFileLoader.BuildScene(yaml, $"<scene {name}>", scene));
 
-    /// <summary>Reads a scene's file ahead of its load, building nothing (see <see cref="ObjectFileLoader.Preread"/>).</summary>
+    /// <summary>Reads a scene's file ahead of its load, leaving the loaded scenes as they were (see <see cref="ObjectFileLoader.Preread"/>).</summary>
     public static void Preread(string name)
     {
         if (builders.ContainsKey(name)) return;

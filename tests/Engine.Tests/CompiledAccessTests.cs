@@ -11,7 +11,7 @@ namespace Hexfront.Engine.Tests;
 public sealed class CompiledAccessTests : EngineTest
 {
     // Well past the uses after which the compiled code takes over.
-    private const int ManyTimes = 200;
+    private const int ManyTimes = 3000;
 
     public enum Kind { Plain, Forest }
 

@@ -10,7 +10,9 @@ namespace Hexfront.Engine;
 /// </summary>
 internal sealed class StoredSetter
 {
-    private const int UsesBeforeCompiling = 64;
+    // Compiling one setter costs about as much as a couple of thousand reflected sets: the map's cells reach it in
+    // their first load, while the few dozen units' members, which never would repay it there, stay reflected.
+    private const int UsesBeforeCompiling = 2048;
 
     private readonly MemberInfo member;
     private readonly Type valueType;
@@ -91,7 +93,8 @@ internal sealed class StoredSetter
 /// </summary>
 internal static class ComponentFactory
 {
-    private const int UsesBeforeCompiling = 64;
+    // As for setters: only types made in the thousands repay their compilation.
+    private const int UsesBeforeCompiling = 2048;
 
     private sealed class Maker(Type type)
     {

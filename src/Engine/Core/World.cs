@@ -419,7 +419,7 @@ public interface IFrameRenderer
     void Present(World world);
 }
 
-internal static class ExecutionOrder
+internal static partial class ExecutionOrder
 {
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, int> cache = new();
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, int> overrides = new();
@@ -446,48 +446,6 @@ internal static class ExecutionOrder
         int o = a.order.CompareTo(b.order);
         return o != 0 ? o : a.sequence.CompareTo(b.sequence);
     };
-
-    /// <summary>Sorts as <see cref="Compare"/> does. A load's tens of thousands of wakes come in a few runs already in
-    /// order; they are sorted on one number per component (order, then sequence) rather than by pairwise calls.</summary>
-    public static void SortByOrderAndSequence(List<Component> list)
-    {
-        bool sorted = true;
-        for (int i = 1; i < list.Count && sorted; i++) sorted = Compare(list[i - 1], list[i]) <= 0;
-        if (sorted) return;
-        const int OrderBits = 22, SequenceBits = 40;
-        var keys = new long[list.Count];
-        for (int i = 0; i < keys.Length; i++)
-        {
-            var c = list[i];
-            if (c.order is >= 1 << OrderBits or < -(1 << OrderBits) || c.sequence is >= 1L << SequenceBits or < 0)
-            {
-                list.Sort(Compare);
-                return;
-            }
-            keys[i] = ((long)c.order << SequenceBits) + c.sequence;
-        }
-        SortByKeys(list, keys);
-    }
-
-    /// <summary>Sorts by execution order, keeping the given order among equal values: on one number per component
-    /// (its order, then its place in the list), as a load sorts tens of thousands of them.</summary>
-    public static void StableSortByOrder(List<Component> list)
-    {
-        bool sorted = true;
-        for (int i = 1; i < list.Count && sorted; i++) sorted = list[i - 1].order <= list[i].order;
-        if (sorted) return;
-        var keys = new long[list.Count];
-        for (int i = 0; i < keys.Length; i++) keys[i] = ((long)list[i].order << 32) + i;
-        SortByKeys(list, keys);
-    }
-
-    // One number per component, unique, so the plain sort of numbers gives the order.
-    private static void SortByKeys(List<Component> list, long[] keys)
-    {
-        var items = list.ToArray();
-        Array.Sort(keys, items);
-        for (int i = 0; i < items.Length; i++) list[i] = items[i];
-    }
 }
 
 /// <summary>Which hooks a component type overrides, so the frame only calls the ones that do work.</summary>

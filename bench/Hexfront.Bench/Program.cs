@@ -17,7 +17,9 @@ using Hexfront.Game;
 //                                    the pictures drawn ahead are ready), against a bare Raylib-cs window; as
 //                                    a player's later starts, with the record of the last start played back
 //   headless SCENE [FRAMES]          simulated time against real time with no window
-//   load SCENE                       mission load times, up to the end of the first frame (headless)
+//   load SCENE                       mission load times, up to the end of the first frame (headless), each
+//                                    in fresh processes: the first start ever, and later starts that play
+//                                    back the start-up record as the game does
 //   aiturn [COUNTS] [ROUNDS]         one computer turn on a 100x100 battle with each number of Soviet units
 //                                    (default 10,40,100): processor time and allocated bytes, medians of
 //                                    ROUNDS fresh battles (default 3), beside as many idle frames (headless)
@@ -61,6 +63,8 @@ switch (mode)
         return Startup(IntArg(1, 5));
     case "headless":
         return Headless(Arg(1, "test_battle"), IntArg(2, 6000));
+    case "load-child":
+        return LoadChild(Arg(1, "test_battle"));
     case "load":
         return Loads(Arg(1, "test_battle"));
     case "aiturn":
@@ -148,11 +152,29 @@ static int Headless(string scene, int frames)
 
 static int Loads(string scene)
 {
+    // Each figure comes from a fresh process, as a player's start is one. The first start ever has no start-up record
+    // yet; every later start plays back the last one's (StartupProfile), as the game does.
+    var never = Children.Run("load-child", scene);
+    var later = Enumerable.Range(0, 3).Select(_ => Children.Run("load-child", scene)).ToList();
+    double Of(string line, string name) => Figure(line, name + " ");
+    var first = later.Select(l => Of(l, "first")).ToList();
+    var then = later.Select(l => Of(l, "then")).ToList();
+    var paused = later.Select(l => Of(l, "paused")).ToList();
+    Console.WriteLine(FormattableString.Invariant(
+        $"load {scene}: first load of a later start {Median(first):F1} ms (target under 300; medians of {later.Count} starts), then {Median(then):F1} ms; collections paused the first {Median(paused):F0} ms"));
+    Console.WriteLine(FormattableString.Invariant(
+        $"load {scene}: on the first start ever (no start-up record yet) the first load took {Of(never, "first"):F1} ms, then {Of(never, "then"):F1} ms"));
+    return 0;
+}
+
+/// <summary>One process's loads of the scene, headless, after the game's start-up work.</summary>
+static int LoadChild(string scene)
+{
+    StartupProfile.Begin();
     GameBoot.Configure();
     GameBoot.Prepare(scene);
-    var warm = Stopwatch.StartNew();
+    // The pictures the game draws ahead on a worker at start-up are ready before a player can open a battle.
     Hexfront.Game.Presentation.Art.GameArt.Prewarm().Wait();
-    Console.WriteLine(FormattableString.Invariant($"art drawn at start-up (on a worker thread in the game): {warm.Elapsed.TotalMilliseconds:F0} ms"));
     var host = new HeadlessHost();
     var times = new List<double>();
     var pauses = new List<double>();
@@ -166,7 +188,8 @@ static int Loads(string scene)
         times.Add(sw.Elapsed.TotalMilliseconds);
         pauses.Add((GC.GetTotalPauseDuration() - pause).TotalMilliseconds);
     }
-    Console.WriteLine(FormattableString.Invariant($"load {scene}: first {times[0]:F1} ms (target under 300), then median {Median(times.Skip(1).ToList()):F1} ms; collections paused it {pauses[0]:F0} ms, then median {Median(pauses.Skip(1).ToList()):F0} ms"));
+    Console.WriteLine(FormattableString.Invariant(
+        $"loads: first {times[0]:F1} ms then {Median(times.Skip(1).ToList()):F1} ms, paused {pauses[0]:F0} ms then {Median(pauses.Skip(1).ToList()):F0} ms, resident {Environment.WorkingSet >> 20} MiB"));
     return 0;
 }
 

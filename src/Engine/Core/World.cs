@@ -352,7 +352,7 @@ public sealed partial class World
                     if (count == 1) TearDown(x.components[0]);
                     else if (count > 1) foreach (var c in x.components.ToArray()) TearDown(c);
                 }
-                foreach (var x in all) x.IsDestroyed = true;
+                foreach (var x in all) x.MarkDestroyed();
                 o.DetachDestroyed();
                 break;
             case Component c:

@@ -23,6 +23,7 @@ public sealed partial class SceneObject : EngineObject
     internal SceneObject(string name, Scene? scene)
     {
         this.name = name;
+        CountName(name);
         Transform = new Transform(this);
         Scene = scene;
         scene?.AddRoot(this);
@@ -33,7 +34,13 @@ public sealed partial class SceneObject : EngineObject
         get => name;
         set
         {
-            name = value ?? "";
+            var renamed = value ?? "";
+            if (!IsDestroyed)
+            {
+                CountName(renamed);
+                UncountName(name);
+            }
+            name = renamed;
             if (Parent is not null) Parent.childIndex = null;
         }
     }

@@ -138,6 +138,33 @@ public sealed class LifecycleTests : EngineTest
         Assert.Contains(Log.Recent, l => l.Level == LogLevel.Exception);
     }
 
+    [Fact]
+    public void ComponentsMadeByStartsStartInTheSamePassBeforeAnyUpdateAndInLaterLoadsToo()
+    {
+        // Each pass of the starts works through a list of its own, so the queue a start adds to is never the one
+        // being worked through, in the first frame or in any later one.
+        for (int frame = 0; frame < 2; frame++)
+        {
+            Journal.Clear();
+            new SceneObject("spawner").AddComponent<Spawner>().childId = "child" + frame;
+            Host.Step();
+            Assert.Equal(["spawner.start", $"child{frame}.start", $"child{frame}.update"],
+                Journal.Lines.Where(l => l.EndsWith(".start") || l.EndsWith(".update")));
+        }
+    }
+
+    private sealed class Spawner : Component
+    {
+        public string childId = "";
+
+        protected internal override void Start()
+        {
+            Journal.Add("spawner.start");
+            var child = new SceneObject(childId);
+            child.AddComponent<Tracer>().id = childId;
+        }
+    }
+
     private sealed class Throws : Component
     {
         protected internal override void Update() => throw new InvalidOperationException("boom");

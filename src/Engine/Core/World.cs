@@ -46,7 +46,9 @@ public sealed partial class World
     private readonly Schedule updates = new(FrameHooks.Update), fixedSteps = new(FrameHooks.FixedStep),
         lateUpdates = new(FrameHooks.LateUpdate), guis = new(FrameHooks.Gui);
     private Schedule[] schedules => field ??= [updates, fixedSteps, lateUpdates, guis];
-    private readonly List<Component> pendingStart = [];
+    private List<Component> pendingStart = [];
+    // The list a run of the starts last worked through, emptied, for the next run to take.
+    private List<Component>? spareStartBatch;
     private readonly List<(EngineObject target, double due)> destroyQueue = [];
     private long nextSequence;
     private bool pendingStartDirty;
@@ -90,8 +92,25 @@ public sealed partial class World
         var list = new List<Component>();
         foreach (var c in batch)
             if (!c.woken && !c.IsDestroyed) list.Add(c);
+        WakeInOrder(list);
+    }
+
+    /// <summary>
+    /// As <see cref="WakeAll"/>, for a list the caller made for the call and gives up: it is filtered and sorted
+    /// in place, so a load's tens of thousands of components are not copied into a second list.
+    /// </summary>
+    internal void WakeTaken(List<Component> batch)
+    {
+        batch.RemoveAll(static c => c.woken || c.IsDestroyed);
+        WakeInOrder(batch);
+    }
+
+    private void WakeInOrder(List<Component> list)
+    {
         // Stable by execution order: a load wakes in file order within one order value.
         ExecutionOrder.StableSortByOrder(list);
+        // Room for every start at once, rather than doubling the queue while a load fills it.
+        pendingStart.EnsureCapacity(pendingStart.Count + list.Count);
         foreach (var c in list)
         {
             if (c.IsDestroyed || c.woken || !c.SceneObject.ActiveInHierarchy) continue;
@@ -123,7 +142,7 @@ public sealed partial class World
                 else if (c.Enabled && !c.enableCalled) toEnable.Add(c);
             }
         }
-        WakeAll(toWake);
+        WakeTaken(toWake);
         foreach (var c in ExecutionOrder.Sorted(toEnable))
         {
             if (c.IsDestroyed || c.enableCalled || !c.IsActiveAndEnabled) continue;
@@ -196,11 +215,15 @@ public sealed partial class World
                 ExecutionOrder.SortByOrderAndSequence(pendingStart);
                 pendingStartDirty = false;
             }
-            var batch = pendingStart.ToArray();
-            pendingStart.Clear();
+            // The queue becomes this run's batch and an empty list takes its place for the starts the batch queues.
+            // A run begun inside a start finds no spare and makes its own, so it never touches this batch.
+            var batch = pendingStart;
+            pendingStart = spareStartBatch ?? [];
+            spareStartBatch = null;
             bool anyStarted = false;
-            foreach (var c in batch)
+            for (int i = 0; i < batch.Count; i++)
             {
+                var c = batch[i];
                 if (c.IsDestroyed || c.started) continue;
                 if (IsDying(c)) continue;
                 if (!c.IsActiveAndEnabled) { parkedStarts.Add(c); continue; }
@@ -208,6 +231,8 @@ public sealed partial class World
                 anyStarted = true;
                 Safe(c, static x => x.Start());
             }
+            batch.Clear();
+            spareStartBatch = batch;
             if (!anyStarted) break;
             // Components woken by a start run their own start in this pass too, before any update.
             if (pendingStart.All(c => c.started || c.IsDestroyed || !c.IsActiveAndEnabled)) break;

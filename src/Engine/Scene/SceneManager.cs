@@ -122,7 +122,7 @@ public sealed partial class World
         foreach (var root in scene.Roots.ToArray())
             foreach (var o in root.SelfAndDescendants())
                 if (o.ActiveInHierarchy) comps.AddRange(o.components);
-        WakeAll(comps);
+        WakeTaken(comps);
         op.Progress = 1;
         op.IsDone = true;
     }

@@ -13,21 +13,24 @@ public sealed partial class Hexagon1
     /// </summary>
     public sealed class WatchList
     {
-        private readonly List<RegisterWatch> entries = [];
+        // Made by the first watcher: a map holds three lists per cell and almost all of them stay empty.
+        private List<RegisterWatch>? entries;
 
-        public int Count => entries.Count;
+        public int Count => entries?.Count ?? 0;
 
-        public void Add(RegisterWatch entry) => entries.Add(entry);
+        public void Add(RegisterWatch entry) => (entries ??= []).Add(entry);
 
         /// <summary>Takes away the last entry equal to <paramref name="entry"/>; nothing when there is none.</summary>
         public void Remove(RegisterWatch entry)
         {
+            if (entries is null) return;
             int i = entries.LastIndexOf(entry);
             if (i >= 0) entries.RemoveAt(i);
         }
 
         public void Fire(WarUnit target)
         {
+            if (entries is null) return;
             foreach (var e in entries.ToArray()) e(target);
         }
     }

@@ -111,7 +111,9 @@ public sealed partial class WarUnit
     {
         interfaceUnit = SceneObject.FindChild("Interface")?.GetComponent<UnitInterface>();
         if (unitType == UnitType.Infantry) maxFuel = 0;
-        visitedHex = new int[VisitGridSize, VisitGridSize];
+        // No grid until the unit's first movement flood makes one, all zeros as this fresh start's grid would be:
+        // most units of a large map never flood before they are selected, and each grid is 40 KB.
+        visitedHex = null;
         TakeChildren();
         StartDisplay();
         movementList = [];

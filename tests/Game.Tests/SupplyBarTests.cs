@@ -9,6 +9,22 @@ namespace Hexfront.Game.Tests;
 public class SupplyBarTests : GameTest
 {
     [Fact]
+    public void The_mission_start_shows_the_scenes_hidden_shown_layout_and_no_bar_of_another_name()
+    {
+        Assert.Null(SupplyDepotBar.ShowAtMissionStart());
+        var other = new SceneObject(SupplyDepotBar.ObjectName);
+        other.SetActive(false);
+        other.AddComponent<SupplyDepotBar>();
+        Assert.Null(SupplyDepotBar.ShowAtMissionStart());
+        var shown = new SceneObject(SupplyDepotBar.ShownLayout);
+        shown.SetActive(false);
+        var bar = shown.AddComponent<SupplyDepotBar>();
+        Assert.Same(bar, SupplyDepotBar.ShowAtMissionStart());
+        Assert.True(shown.ActiveSelf);
+        Assert.False(other.ActiveSelf);
+    }
+
+    [Fact]
     public void Toggling_locks_input_for_a_quarter_second_and_waits_for_its_slide()
     {
         var f = new MapFixture("...").Start(Host);

@@ -36,6 +36,12 @@ public sealed partial class SceneObject
         lock (liveNamesLock) return liveNames.ContainsKey(name);
     }
 
+    /// <summary>
+    /// True when no object that is not destroyed carries the name, active or not, in any scene or template: a
+    /// search for objects of that name would find none, and need not walk the scene to learn it.
+    /// </summary>
+    public static bool NoneNamed(string name) => !MayBeNamed(name);
+
     /// <summary>The object reads as destroyed from now on, and its name no longer counts.</summary>
     internal void MarkDestroyed()
     {

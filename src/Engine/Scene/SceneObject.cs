@@ -256,9 +256,15 @@ public sealed partial class SceneObject : EngineObject
     public List<T> GetComponents<T>() where T : class
     {
         var list = new List<T>();
+        AddComponentsTo(list);
+        return list;
+    }
+
+    // The lookups over many objects fill one list instead of making one per object (a map's thousands of cells).
+    private void AddComponentsTo<T>(List<T> list) where T : class
+    {
         foreach (var c in components)
             if (!c.IsDestroyed && c is T t) list.Add(t);
-        return list;
     }
 
     /// <summary>The first component of the type on this object or a descendant (depth first).</summary>
@@ -277,7 +283,7 @@ public sealed partial class SceneObject : EngineObject
     {
         var list = new List<T>();
         foreach (var o in SelfAndDescendants())
-            if (includeInactive || o.ActiveInHierarchy) list.AddRange(o.GetComponents<T>());
+            if (includeInactive || o.ActiveInHierarchy) o.AddComponentsTo(list);
         return list;
     }
 
@@ -295,7 +301,7 @@ public sealed partial class SceneObject : EngineObject
     public List<T> GetComponentsInParent<T>() where T : class
     {
         var list = new List<T>();
-        for (var o = this; o is not null; o = o.Parent) list.AddRange(o.GetComponents<T>());
+        for (var o = this; o is not null; o = o.Parent) o.AddComponentsTo(list);
         return list;
     }
 

@@ -267,7 +267,9 @@ public sealed partial class SupplyDepotBar : Component
     /// </summary>
     public static SupplyDepotBar? ShowAtMissionStart()
     {
-        var bar = Current ?? SceneObject.FindAll<SupplyDepotBar>(includeInactive: true).FirstOrDefault(b => b.Name == ShownLayout);
+        // The search walks every object of the map, so it is left out when no object carries the layout's name.
+        var bar = Current ?? (SceneObject.NoneNamed(ShownLayout) ? null
+            : SceneObject.FindAll<SupplyDepotBar>(includeInactive: true).FirstOrDefault(b => b.Name == ShownLayout));
         if (bar is null) return null;
         bar.SceneObject.SetActive(true);
         bar.DoSweep();

@@ -3,8 +3,8 @@ using Xunit;
 namespace Hexfront.Engine.Tests;
 
 /// <summary>
-/// Find (and NoneNamed) answer a name no live object carries without walking the scene; these cases show that every
-/// way an object comes to carry a name, or stops carrying it, is seen by the next lookup.
+/// Find (and NoneNamed) answer most names no live object carries without walking the scene; these cases show that
+/// every way an object comes to carry a name, or stops carrying it, is seen by the next lookup.
 /// </summary>
 public sealed class FindAfterMissTests : EngineTest
 {
@@ -74,11 +74,10 @@ public sealed class FindAfterMissTests : EngineTest
         // A name of its own, so no object of another test stands in for the one the case makes.
         string name = "find-after-miss " + change;
         Assert.Null(SceneObject.Find(name));
-        Assert.True(SceneObject.NoneNamed(name));
         var expected = cases[change](Host, name);
         Assert.Same(expected, SceneObject.Find(name));
-        // In these cases every object of the name is active, so the name is carried exactly when Find finds one.
-        Assert.Equal(expected is null, SceneObject.NoneNamed(name));
+        // A carried name is never reported as carried by none (the reverse may err, which only costs a walk).
+        if (expected is not null) Assert.False(SceneObject.NoneNamed(name));
     }
 
     [Fact]

@@ -1,40 +1,31 @@
-using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
-
 namespace Hexfront.Engine;
 
 public sealed partial class SceneObject
 {
-    // How many objects not yet destroyed carry each name, counting every world and every template's prototypes.
-    // A name that none carries cannot be found, so Find answers such a miss without walking the twenty thousand
-    // objects of a battle map. The count may run high (the objects of a dropped world are never destroyed), which
-    // only costs a walk; it never runs low, because every name an object takes passes through here.
-    private static readonly Dictionary<string, int> liveNames = new(StringComparer.Ordinal);
-    // Templates are built on the preparation worker while the main thread builds its own objects.
-    private static readonly Lock liveNamesLock = new();
+    // How many objects not yet destroyed carry a name of each hash slot, counting every world and every
+    // template's prototypes. A name whose slot counts none cannot be found, so Find answers such a miss without
+    // walking the twenty thousand objects of a battle map. A slot may count names other than the one asked for,
+    // or objects of a dropped world that are never destroyed; that only costs a walk. It never counts too few,
+    // because every name an object takes or gives up passes through here. Slots rather than a table of names
+    // keep the cost of making an object to a hash and one count.
+    private const int NameSlots = 1 << 18;
+    private static readonly int[] liveNameSlots = new int[NameSlots];
 
+    private static ref int SlotOf(string name) => ref liveNameSlots[name.GetHashCode() & (NameSlots - 1)];
+
+    // Interlocked, as templates are built on the preparation worker while the main thread builds its own objects.
     private static void CountName(string? name)
     {
-        if (name is null) return;
-        lock (liveNamesLock) CollectionsMarshal.GetValueRefOrAddDefault(liveNames, name, out _)++;
+        if (name is not null) Interlocked.Increment(ref SlotOf(name));
     }
 
     private static void UncountName(string? name)
     {
-        if (name is null) return;
-        lock (liveNamesLock)
-        {
-            ref int count = ref CollectionsMarshal.GetValueRefOrNullRef(liveNames, name);
-            if (Unsafe.IsNullRef(ref count)) return;
-            if (--count == 0) liveNames.Remove(name);
-        }
+        if (name is not null) Interlocked.Decrement(ref SlotOf(name));
     }
 
     /// <summary>False only when no object that is not destroyed carries the name.</summary>
-    internal static bool MayBeNamed(string name)
-    {
-        lock (liveNamesLock) return liveNames.ContainsKey(name);
-    }
+    internal static bool MayBeNamed(string name) => Volatile.Read(ref SlotOf(name)) != 0;
 
     /// <summary>
     /// True when no object that is not destroyed carries the name, active or not, in any scene or template: a

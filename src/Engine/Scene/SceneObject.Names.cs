@@ -7,8 +7,9 @@ public sealed partial class SceneObject
     // walking the twenty thousand objects of a battle map. A slot may count names other than the one asked for,
     // or objects of a dropped world that are never destroyed; that only costs a walk. It never counts too few,
     // because every name an object takes or gives up passes through here. Slots rather than a table of names
-    // keep the cost of making an object to a hash and one count.
-    private const int NameSlots = 1 << 18;
+    // keep the cost of making an object to a hash and one count; a quarter of a megabyte of them, as every slot
+    // is touched in a battle and stays in memory, while a miss that walks costs only a few milliseconds.
+    private const int NameSlots = 1 << 16;
     private static readonly int[] liveNameSlots = new int[NameSlots];
 
     private static ref int SlotOf(string name) => ref liveNameSlots[name.GetHashCode() & (NameSlots - 1)];

@@ -44,15 +44,21 @@ public static class ObjectFileLoader
         return Build(entries, file, scene);
     }
 
-    /// <summary>The objects the entries make, children included; a loop, as a file's nesting is the file's to choose.</summary>
-    internal static int CountObjects(List<ObjectEntry> entries)
+    /// <summary>The objects the entries make, children included.</summary>
+    internal static int CountObjects(List<ObjectEntry> entries) => VisitObjects(entries, null);
+
+    // Calls the visit for every entry, children included, and gives their number; a loop, as a file's nesting is
+    // the file's to choose.
+    private static int VisitObjects(List<ObjectEntry> entries, Action<ObjectEntry>? visit)
     {
         int count = 0;
         var stack = new Stack<ObjectEntry>(entries);
         while (stack.Count > 0)
         {
+            var e = stack.Pop();
             count++;
-            foreach (var child in stack.Pop().Children) stack.Push(child);
+            visit?.Invoke(e);
+            foreach (var child in e.Children) stack.Push(child);
         }
         return count;
     }
@@ -73,19 +79,16 @@ public static class ObjectFileLoader
             foreach (var (k, v) in m.Children)
                 if (v is YamlSequenceNode seq)
                     foreach (var item in seq) entries.AddRange(ReadEntry(item, file));
-            var stack = new Stack<ObjectEntry>(entries);
-            while (stack.Count > 0)
+            int objects = VisitObjects(entries, static e =>
             {
-                var e = stack.Pop();
                 foreach (var c in e.Components)
                     if (TypeRegistry.FindComponent(c.Type) is { } t)
                     {
                         _ = StoredMember.Of(t);
                         _ = Hooks.Of(t);
                     }
-                foreach (var child in e.Children) stack.Push(child);
-            }
-            if (CountObjects(entries) < CollectorHold.BigSceneObjects) _ = Build(entries, file, null);
+            });
+            if (objects < CollectorHold.BigSceneObjects) _ = Build(entries, file, null);
         }
         // A rehearsal: whatever goes wrong here goes wrong again in the real load, which reports it.
         catch (Exception) { }

@@ -19,7 +19,7 @@ public sealed partial class SceneObject
             }
             return null;
         }
-        if (!MayBeNamed(nameOrPath)) return null;
+        if (NoneNamed(nameOrPath)) return null;
         // Level by level, so the root objects that most lookups are after are found first. A missed name walks
         // every object of a large map, so the two levels are lists kept for the next search.
         var level = findLevel ??= [];

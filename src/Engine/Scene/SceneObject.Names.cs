@@ -25,14 +25,11 @@ public sealed partial class SceneObject
         if (name is not null) Interlocked.Decrement(ref SlotOf(name));
     }
 
-    /// <summary>False only when no object that is not destroyed carries the name.</summary>
-    internal static bool MayBeNamed(string name) => Volatile.Read(ref SlotOf(name)) != 0;
-
     /// <summary>
     /// True when no object that is not destroyed carries the name, active or not, in any scene or template: a
     /// search for objects of that name would find none, and need not walk the scene to learn it.
     /// </summary>
-    public static bool NoneNamed(string name) => !MayBeNamed(name);
+    public static bool NoneNamed(string name) => Volatile.Read(ref SlotOf(name)) == 0;
 
     /// <summary>The object reads as destroyed from now on, and its name no longer counts.</summary>
     internal void MarkDestroyed()

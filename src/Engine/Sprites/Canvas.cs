@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Hexfront.Engine;
 
@@ -278,14 +279,14 @@ public sealed class Canvas
         var hash = new HashCode();
         hash.Add(Width);
         hash.Add(Height);
-        hash.AddBytes(System.Runtime.InteropServices.MemoryMarshal.AsBytes(px.AsSpan()));
+        hash.AddBytes(MemoryMarshal.AsBytes(px.AsSpan()));
         return hash.ToHashCode();
     }
 
     /// <summary>Whether another canvas has this one's size and exactly its pixels.</summary>
     public bool SamePixels(Canvas other) =>
         Width == other.Width && Height == other.Height &&
-        System.Runtime.InteropServices.MemoryMarshal.AsBytes(px.AsSpan()).SequenceEqual(System.Runtime.InteropServices.MemoryMarshal.AsBytes(other.px.AsSpan()));
+        MemoryMarshal.AsBytes(px.AsSpan()).SequenceEqual(MemoryMarshal.AsBytes(other.px.AsSpan()));
 
     /// <summary>Pixels whose alpha is above the threshold (tests and trimming).</summary>
     public int CountOpaque(float threshold = 0.5f) => px.Count(c => c.A > threshold);
